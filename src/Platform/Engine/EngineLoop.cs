@@ -128,6 +128,9 @@ public static class EngineLoop
         }
     }
 
+    /// <summary>Removes a reset hook; unknown ones are ignored.</summary>
+    public static void RemoveResetHook(Action hook) => ResetHooks.Remove(hook);
+
     /// <summary>
     /// The one reset entry point for tests: destroys every object (each then tests dead; their destroy hooks
     /// run), stops every routine, forgets queued work, runs the registered reset hooks, and restores the defaults

@@ -206,6 +206,24 @@ public sealed class LifecycleTests : IDisposable
         Assert.Equal(0, Scene.RootCount);
     }
 
+    [Fact]
+    public void A_template_builds_a_fresh_object_each_time_and_an_unknown_path_gives_null()
+    {
+        ObjectTemplates.Register("Prefabs/Block00", static () =>
+        {
+            var o = new GameObject("Block00");
+            o.AddComponent<Traced>();
+            return o;
+        });
+        GameObject? first = ObjectTemplates.Instantiate("Prefabs/Block00");
+        GameObject? second = ObjectTemplates.Instantiate("Prefabs/Block00");
+        Assert.NotNull(first);
+        Assert.NotSame(first, second);
+        Assert.Equal(["Block00.Awake", "Block00.OnEnable", "Block00.Awake", "Block00.OnEnable"], Traced.Lines);
+        Assert.Null(ObjectTemplates.Instantiate("Prefabs/Nothing"));
+        Assert.Contains(_host.LogSink.Entries, e => e.Text.Contains("Prefabs/Nothing", StringComparison.Ordinal));
+    }
+
     private sealed class OrderedFirst : Traced
     {
         public override int UpdateOrder => -10;
