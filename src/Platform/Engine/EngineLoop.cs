@@ -1,4 +1,5 @@
 using Platform.Input;
+using Platform.Logging;
 using Platform.Maths;
 using Platform.Objects;
 using Platform.Routines;
@@ -65,13 +66,13 @@ public static class EngineLoop
             int i = 0;
             for (; i < Systems.Count && SystemOrders[i] < 0; i++)
             {
-                Systems[i].Step();
+                StepSystem(Systems[i]);
             }
 
             Scene.RunComponents();
             for (; i < Systems.Count; i++)
             {
-                Systems[i].Step();
+                StepSystem(Systems[i]);
             }
 
             RoutineRunner.TickEndOfFrame();
@@ -159,6 +160,18 @@ public static class EngineLoop
         Clock.Reset();
         Screen.Reset();
         AppEvents.Reset();
+    }
+
+    private static void StepSystem(IFrameSystem system)
+    {
+        try
+        {
+            system.Step();
+        }
+        catch (Exception ex) when (!HookCalls.Rethrow)
+        {
+            Log.Error($"frame system {system.GetType().Name} threw", ex);
+        }
     }
 
     private sealed class RoutineSystem : IFrameSystem

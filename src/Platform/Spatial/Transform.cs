@@ -159,9 +159,6 @@ public sealed partial class Transform : Component
     /// <summary>A direction from local to world space (rotation only).</summary>
     public Vector3 TransformDirection(Vector3 localDirection) => Vector3.Transform(localDirection, Rotation);
 
-    /// <summary>Moves by <paramref name="worldOffset"/> in world space.</summary>
-    public void Translate(Vector3 worldOffset) => Position += worldOffset;
-
     private void EnsureWorld()
     {
         if (!_worldDirty)

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Platform.Objects;
+using Platform.Routines;
 using TestSupport;
 
 namespace Platform.Tests.Engine;
@@ -12,12 +13,12 @@ public sealed class FrameAllocationTests : IDisposable
     public void Dispose() => _host.Dispose();
 
     [Fact]
-    public void A_frame_of_800_components_without_structural_change_allocates_nothing()
+    public void A_frame_of_800_components_and_their_routines_without_structural_change_allocates_nothing()
     {
         for (int i = 0; i < 100; i++)
         {
             var parent = new GameObject("p");
-            parent.AddComponent<Spinner>();
+            parent.AddComponent<Spinner>().StartRoutine(Ticking());
             for (int j = 0; j < 7; j++)
             {
                 var child = new GameObject("c");
@@ -31,6 +32,16 @@ public sealed class FrameAllocationTests : IDisposable
         _host.Step(300);
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
         Assert.Equal(0, allocated);
+    }
+
+    private static IEnumerator<Wait> Ticking()
+    {
+        while (true)
+        {
+            yield return Wait.NextFrame;
+            yield return Wait.ForSeconds(0.1f);
+            yield return Wait.EndOfFrame;
+        }
     }
 
     private sealed class Spinner : Component
