@@ -21,7 +21,7 @@ public sealed class GameTables
     /// <summary>The text table's name inside a language folder.</summary>
     public const string TextTable = "text_table";
 
-    private GameTables(CSV_EV[] events, CSV_ITEM[] items, CSV_EN[] enemies, string?[] texts)
+    internal GameTables(CSV_EV[] events, CSV_ITEM[] items, CSV_EN[] enemies, string?[] texts)
     {
         Events = events;
         Items = items;

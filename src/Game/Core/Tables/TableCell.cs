@@ -15,15 +15,15 @@ internal static class TableCell
 
     public static bool TryReadInt(string text, out int value) => TryRead(text, out value);
 
-    /// <summary>"a uint8 (0 to 255)": the field type as the table layouts name it, with its range.</summary>
+    /// <summary>"a uint8 (0 to 255)", "an int16 (-32768 to 32767)": the field type as the table layouts name it, with its range.</summary>
     public static string Describe<T>()
         where T : struct, IBinaryInteger<T>, IMinMaxValue<T>
     {
-        string name = typeof(T) == typeof(byte) ? "uint8"
-            : typeof(T) == typeof(sbyte) ? "int8"
-            : typeof(T) == typeof(short) ? "int16"
-            : typeof(T) == typeof(uint) ? "uint32"
-            : "int32";
-        return string.Create(CultureInfo.InvariantCulture, $"a {name} ({T.MinValue} to {T.MaxValue})");
+        string name = typeof(T) == typeof(byte) ? "a uint8"
+            : typeof(T) == typeof(sbyte) ? "an int8"
+            : typeof(T) == typeof(short) ? "an int16"
+            : typeof(T) == typeof(uint) ? "a uint32"
+            : "an int32";
+        return string.Create(CultureInfo.InvariantCulture, $"{name} ({T.MinValue} to {T.MaxValue})");
     }
 }
