@@ -4,7 +4,7 @@ using Game.Core.Tables;
 
 namespace Game.Core.Map;
 
-/// <summary>The world map's loader; this part reads the map file into its two tile layers.</summary>
+/// <summary>The world map: its tile layers, read from the map file, and the window of map chips.</summary>
 public partial class TMXLoader
 {
     /// <summary>The world map's resource path.</summary>
@@ -13,7 +13,10 @@ public partial class TMXLoader
     /// <summary>Columns and rows of the world map.</summary>
     public const int MapSize = 64;
 
-    /// <summary>Reads the world map from <paramref name="source"/>; a missing map is a stopping fault.</summary>
+    /// <summary>
+    /// Reads the world map from <paramref name="source"/>; a missing map is a stopping fault. With the
+    /// start-up sink the first fault throws, so the result is never null.
+    /// </summary>
     public static MapLayers? ReadLayers(ITextSource source, IContentErrorSink sink)
     {
         ArgumentNullException.ThrowIfNull(source);

@@ -15,6 +15,7 @@ public sealed class ContentSet
     public ContentSet(ITextSource source)
     {
         ArgumentNullException.ThrowIfNull(source);
+        Source = source;
         var sink = new CollectingErrorSink();
         TableFile enemyFile = Load(source, GameTables.EnemyTable, isEventTable: false, sink);
         Enemies = TableReader.ReadEnemies(enemyFile, sink);
@@ -33,6 +34,9 @@ public sealed class ContentSet
     /// <summary>The language folders, simplified then traditional Chinese.</summary>
     public static IReadOnlyList<string> Folders { get; } = [GameTables.FolderCN, GameTables.FolderTW];
 
+    /// <summary>Where the content was read from, for rules that look at further text resources.</summary>
+    public ITextSource Source { get; }
+
     /// <summary>The enemy table, shared by both languages.</summary>
     public CSV_EN[] Enemies { get; }
 
@@ -42,7 +46,7 @@ public sealed class ContentSet
     /// <summary>Every fault the readers reported, in reading order.</summary>
     public IReadOnlyList<ContentError> LoadErrors { get; }
 
-    /// <summary>A table's lines and rows by resource path ("Languages/TW/item_table", "enemy_table").</summary>
+    /// <summary>A table's lines and rows by resource path: "enemy_table" or a folder's event, item or text table.</summary>
     public TableFile File(string path) => _files[path];
 
     /// <summary>The records of one language folder (the enemy table included).</summary>
