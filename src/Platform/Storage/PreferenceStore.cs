@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Platform.Application;
 using Platform.Logging;
 
@@ -39,6 +40,7 @@ public sealed class PreferenceStore
     /// The store the game uses: <see cref="FileName"/> in <see cref="AppEnvironment.DataFolder"/>, opened
     /// on first use unless one was set. Setting null forgets it (tests).
     /// </summary>
+    [AllowNull]
     public static PreferenceStore Current
     {
         get
