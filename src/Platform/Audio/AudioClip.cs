@@ -96,7 +96,7 @@ public sealed class AudioClip
     }
 
     /// <summary>A reader for one voice: the shared window of a decoded clip, or a new decoder.</summary>
-    internal ClipReader AcquireReader() => _pcm ?? (ClipReader)new VorbisClipReader(_open!(), Channels, Samples);
+    internal ClipReader AcquireReader() => _pcm ?? (ClipReader)new VorbisClipReader(Name, _open!, Channels, Samples);
 
     /// <summary>Gives back a reader from <see cref="AcquireReader"/>.</summary>
     internal void ReleaseReader(ClipReader reader)

@@ -70,6 +70,18 @@ public static class AudioMixer
         OneShotPool.Clear();
     }
 
+    /// <summary>
+    /// Blocks until every playing voice's background decoding is done, so tests read the same mix every
+    /// run; the host never calls it.
+    /// </summary>
+    internal static void WaitForStreams()
+    {
+        for (int i = 0; i < Active.Count; i++)
+        {
+            Active[i].WaitForDecoding();
+        }
+    }
+
     /// <summary>Adds a voice that starts playing to the list, once.</summary>
     internal static void Activate(AudioVoice voice)
     {

@@ -83,6 +83,10 @@ public sealed class AudioVoice
         {
             _position = _clip is null ? 0 : Math.Clamp(value, 0, _clip.Samples);
             _fraction = 0;
+            if (_playing)
+            {
+                PrepareReader();
+            }
         }
     }
 
@@ -109,6 +113,7 @@ public sealed class AudioVoice
 
         _reader ??= _clip.AcquireReader();
         _playing = true;
+        PrepareReader();
         AudioMixer.Activate(this);
     }
 
@@ -209,32 +214,45 @@ public sealed class AudioVoice
             end = Math.Min(LoopEndSample, clip.Samples);
         }
 
+        if (looping && start > 0)
+        {
+            reader.PrepareLoopStart(start);
+        }
+
         double step = pitch * (double)clip.Frequency / AudioMixer.SampleRate;
         long position = _position;
         double fraction = _fraction;
+        if (looping && position >= end)
+        {
+            // Set past the region's end: start the loop over, as the music's own loop check does.
+            position = start;
+        }
+
         for (int i = 0; i < frames; i++)
         {
             if (position >= end)
-            {
-                if (!looping)
-                {
-                    End();
-                    return;
-                }
-
-                position = start + ((position - end) % (end - start));
-            }
-
-            if (!Sample(reader, position, channels, out float left, out float right))
             {
                 End();
                 return;
             }
 
+            FillResult fill = Sample(reader, position, channels, out float left, out float right);
+            if (fill != FillResult.Ready)
+            {
+                if (fill == FillResult.End)
+                {
+                    End();
+                    return;
+                }
+
+                // Still decoding in the background: hold the position and play silence meanwhile.
+                break;
+            }
+
             if (fraction > 0)
             {
                 long next = position + 1 < end ? position + 1 : looping ? start : -1;
-                if (next >= 0 && Sample(reader, next, channels, out float nextLeft, out float nextRight))
+                if (next >= 0 && Sample(reader, next, channels, out float nextLeft, out float nextRight) == FillResult.Ready)
                 {
                     float t = (float)fraction;
                     left += (nextLeft - left) * t;
@@ -248,21 +266,26 @@ public sealed class AudioVoice
             long whole = (long)fraction;
             fraction -= whole;
             position += whole;
+            if (looping && position >= end)
+            {
+                position = start + ((position - end) % (end - start));
+            }
         }
 
         _position = position;
         _fraction = fraction;
     }
 
-    private static bool Sample(ClipReader reader, long frame, int channels, out float left, out float right)
+    private static FillResult Sample(ClipReader reader, long frame, int channels, out float left, out float right)
     {
         long offset = frame - reader.Start;
         if ((ulong)offset >= (ulong)reader.Frames)
         {
-            if (!reader.Fill(frame))
+            FillResult fill = reader.Fill(frame);
+            if (fill != FillResult.Ready)
             {
                 left = right = 0f;
-                return false;
+                return fill;
             }
 
             offset = frame - reader.Start;
@@ -272,8 +295,26 @@ public sealed class AudioVoice
         int index = (int)offset * channels;
         left = buffer[index];
         right = channels == 2 ? buffer[index + 1] : left;
-        return true;
+        return FillResult.Ready;
     }
+
+    /// <summary>Lets a streamed clip start decoding where playback will read next, and its loop start.</summary>
+    private void PrepareReader()
+    {
+        if (_reader is null || _clip is null)
+        {
+            return;
+        }
+
+        _reader.Prefetch(_position);
+        if (Loop && LoopEndSample > LoopStartSample && LoopStartSample > 0 && LoopStartSample < _clip.Samples)
+        {
+            _reader.PrepareLoopStart(LoopStartSample);
+        }
+    }
+
+    /// <summary>Blocks until this voice's background decoding is done (tests).</summary>
+    internal void WaitForDecoding() => _reader?.WaitForDecoding();
 
     private void End()
     {

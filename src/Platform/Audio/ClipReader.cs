@@ -15,8 +15,23 @@ internal abstract class ClipReader : IDisposable
     /// <summary>Frames in the window.</summary>
     public int Frames { get; protected set; }
 
-    /// <summary>Moves the window so it holds <paramref name="frame"/>; false past the clip's end.</summary>
-    public abstract bool Fill(long frame);
+    /// <summary>Moves the window so it holds <paramref name="frame"/>.</summary>
+    public abstract FillResult Fill(long frame);
+
+    /// <summary>Starts getting <paramref name="frame"/> ready, because playback will ask for it next.</summary>
+    public virtual void Prefetch(long frame)
+    {
+    }
+
+    /// <summary>Keeps <paramref name="frame"/>, a loop start, ready for every jump back to it.</summary>
+    public virtual void PrepareLoopStart(long frame)
+    {
+    }
+
+    /// <summary>Blocks until background decoding has finished (tests, for deterministic output).</summary>
+    public virtual void WaitForDecoding()
+    {
+    }
 
     /// <inheritdoc />
     public void Dispose()
@@ -25,7 +40,7 @@ internal abstract class ClipReader : IDisposable
         GC.SuppressFinalize(this);
     }
 
-    /// <summary>Releases a stream reader's decoder.</summary>
+    /// <summary>Releases a stream reader's decoders.</summary>
     protected virtual void Dispose(bool disposing)
     {
     }

@@ -10,5 +10,5 @@ internal sealed class PcmClipReader : ClipReader
     }
 
     /// <inheritdoc />
-    public override bool Fill(long frame) => frame >= 0 && frame < Frames;
+    public override FillResult Fill(long frame) => frame >= 0 && frame < Frames ? FillResult.Ready : FillResult.End;
 }
