@@ -75,6 +75,7 @@ public sealed class AudioClip
         ArgumentNullException.ThrowIfNull(open);
         int channels, rate;
         long total;
+        // The decoder is third-party code facing file content: any failure of it means "not playable".
         try
         {
             using var reader = new VorbisReader(open(), closeOnDispose: true);
@@ -82,7 +83,7 @@ public sealed class AudioClip
             rate = reader.SampleRate;
             total = reader.TotalSamples;
         }
-        catch (Exception ex) when (ex is ArgumentException or InvalidOperationException or EndOfStreamException or InvalidDataException or NotSupportedException)
+        catch (Exception ex) when (ex is not OutOfMemoryException)
         {
             throw new InvalidDataException($"{name}: not an Ogg Vorbis stream ({ex.Message})", ex);
         }

@@ -76,7 +76,7 @@ internal sealed class VorbisClipReader : ClipReader
             _seek = Prepare(frame);
             return FillResult.Pending;
         }
-        catch (Exception ex) when (ex is IOException or InvalidDataException or ArgumentException or InvalidOperationException)
+        catch (Exception ex) when (ex is not OutOfMemoryException)
         {
             return Fail(ex);
         }
