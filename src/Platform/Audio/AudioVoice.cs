@@ -179,12 +179,15 @@ public sealed class AudioVoice
         }
     }
 
-    /// <summary>Drops the clip reader (closing a stream) and stops.</summary>
+    /// <summary>Stops, tells a one-shot's owner, and drops the clip reader (closing a stream).</summary>
     internal void Release()
     {
+        if (IsOneShot)
+        {
+            FinishOneShot();
+        }
+
         _playing = false;
-        _oneShots = 0;
-        _owner = null;
         ReleaseReader();
     }
 

@@ -70,15 +70,9 @@ public static class ResourceStore
             return null;
         }
 
-        ReadOnlySpan<byte> span = bytes;
-        if (span.StartsWith((ReadOnlySpan<byte>)[0xEF, 0xBB, 0xBF]))
-        {
-            span = span[3..];
-        }
-
         try
         {
-            return StrictUtf8.GetString(span);
+            return StrictUtf8.GetString(StripBom(bytes));
         }
         catch (DecoderFallbackException ex)
         {

@@ -149,6 +149,10 @@ public sealed class AudioMixerTests : IDisposable
         Assert.False(voice.IsPlaying);
         Assert.All(PcmReader.Read(3), s => Assert.Equal(0, s));
         Assert.Equal(0, AudioMixer.VoiceCount);
+
+        voice.PlayOneShot(shot);
+        AudioMixer.Reset();
+        Assert.False(voice.IsPlaying);
     }
 
     [Fact]
