@@ -1,15 +1,14 @@
-using Platform.Application;
-using Platform.Audio;
+using Platform.Engine;
 using Platform.Logging;
 using Platform.Resources;
-using Platform.Storage;
 
 namespace TestSupport;
 
 /// <summary>
-/// Resets the services' statics (resources, mixer, application environment, preference store), captures
-/// the log and owns a scratch folder that is deleted again on dispose. Tests using it belong to a
-/// non-parallel collection.
+/// For tests of the services without a scene: resets every engine static through
+/// <see cref="EngineLoop.ResetForTests"/> (resources, mixer, application environment and preference store
+/// included), captures the log and owns a scratch folder that is deleted again on dispose. Tests using it
+/// belong to the engine's non-parallel collection.
 /// </summary>
 public sealed class ServicesScope : IDisposable
 {
@@ -62,11 +61,5 @@ public sealed class ServicesScope : IDisposable
         }
     }
 
-    private static void ResetServices()
-    {
-        AudioMixer.Reset();
-        ResourceStore.Reset();
-        AppEnvironment.Reset();
-        PreferenceStore.Current = null;
-    }
+    private static void ResetServices() => EngineLoop.ResetForTests();
 }

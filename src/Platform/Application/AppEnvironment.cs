@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Diagnostics.CodeAnalysis;
+using Platform.Engine;
 using Platform.Logging;
 
 namespace Platform.Application;
@@ -7,7 +8,7 @@ namespace Platform.Application;
 /// <summary>
 /// The application's surroundings: where data and assets live, the system language, the platform kind,
 /// internet reachability, opening a link and asking to quit. Each value is found on first use and may be
-/// set (by the host's options or by tests); <see cref="Reset"/> forgets every setting.
+/// set (by the host's options or by tests); the tests' reset forgets every setting.
 /// </summary>
 public static class AppEnvironment
 {
@@ -21,6 +22,8 @@ public static class AppEnvironment
     private static bool _internetReachable = true;
     private static int _quitRequested;
     private static Action<string> _urlLauncher = LaunchBrowser;
+
+    static AppEnvironment() => EngineLoop.AddResetHook(Reset);
 
     /// <summary>
     /// The absolute folder for the preference store, the save file and the log:
@@ -148,7 +151,7 @@ public static class AppEnvironment
     }
 
     /// <summary>Forgets every setting and the quit request: values are found again on next use.</summary>
-    public static void Reset()
+    internal static void Reset()
     {
         lock (Gate)
         {

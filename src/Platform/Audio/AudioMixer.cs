@@ -1,3 +1,5 @@
+using Platform.Engine;
+
 namespace Platform.Audio;
 
 /// <summary>
@@ -18,6 +20,8 @@ public static class AudioMixer
     private static readonly List<AudioVoice> Active = new(32);
     private static readonly Stack<AudioVoice> OneShotPool = new(16);
     private static readonly float[] Accumulator = new float[ChunkFrames * Channels];
+
+    static AudioMixer() => EngineLoop.AddResetHook(Reset);
 
     /// <summary>Voices in the mixer's list, one-shots included (stopped ones leave on the next pass).</summary>
     public static int VoiceCount => Active.Count;
@@ -58,7 +62,7 @@ public static class AudioMixer
     }
 
     /// <summary>Stops and forgets every voice and empties the pool (the tests' reset).</summary>
-    public static void Reset()
+    internal static void Reset()
     {
         for (int i = 0; i < Active.Count; i++)
         {

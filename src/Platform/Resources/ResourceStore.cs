@@ -1,6 +1,7 @@
 using System.Text;
 using Platform.Application;
 using Platform.Audio;
+using Platform.Engine;
 using Platform.Logging;
 using Platform.Rendering;
 
@@ -21,6 +22,8 @@ public static class ResourceStore
     private static readonly HashSet<string> Reported = new(StringComparer.Ordinal);
     private static IResourceProvider? _provider;
     private static FolderResourceProvider? _defaultProvider;
+
+    static ResourceStore() => EngineLoop.AddResetHook(Reset);
 
     /// <summary>
     /// Where files come from. Unless set, the folder <see cref="AppEnvironment.AssetsFolder"/> names.
@@ -49,8 +52,8 @@ public static class ResourceStore
     /// <summary>The assets folder (or the in-memory provider's description).</summary>
     public static string Root => Provider.Root;
 
-    /// <summary>Forgets the provider, every loaded resource and the paths already reported.</summary>
-    public static void Reset()
+    /// <summary>Forgets the provider, every loaded resource and the paths already reported (tests' reset).</summary>
+    internal static void Reset()
     {
         lock (Gate)
         {

@@ -1,5 +1,6 @@
 using System.Diagnostics.CodeAnalysis;
 using Platform.Application;
+using Platform.Engine;
 using Platform.Logging;
 
 namespace Platform.Storage;
@@ -23,6 +24,8 @@ public sealed class PreferenceStore
     private readonly Dictionary<string, string> _values;
     private bool _mustMoveAside;
 
+    static PreferenceStore() => EngineLoop.AddResetHook(static () => Current = null);
+
     /// <summary>Opens the store kept in <paramref name="filePath"/>; a missing file is an empty store.</summary>
     /// <param name="filePath">The store's file.</param>
     public PreferenceStore(string filePath)
@@ -38,7 +41,7 @@ public sealed class PreferenceStore
 
     /// <summary>
     /// The store the game uses: <see cref="FileName"/> in <see cref="AppEnvironment.DataFolder"/>, opened
-    /// on first use unless one was set. Setting null forgets it (tests).
+    /// on first use unless one was set. Setting null forgets it; the tests' reset does that.
     /// </summary>
     [AllowNull]
     public static PreferenceStore Current

@@ -1,10 +1,11 @@
 using Platform.Application;
 using Platform.Logging;
+using Platform.Tests.Engine;
 using TestSupport;
 
 namespace Platform.Tests.Application;
 
-[Collection(ServicesCollection.Name)]
+[Collection(EngineCollection.Name)]
 public sealed class AppEnvironmentTests : IDisposable
 {
     private readonly ServicesScope _scope = new();

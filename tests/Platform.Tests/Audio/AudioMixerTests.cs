@@ -1,10 +1,10 @@
 using Platform.Audio;
-using Platform.Tests.Application;
+using Platform.Tests.Engine;
 using TestSupport;
 
 namespace Platform.Tests.Audio;
 
-[Collection(ServicesCollection.Name)]
+[Collection(EngineCollection.Name)]
 public sealed class AudioMixerTests : IDisposable
 {
     private const short Marker = 12345;

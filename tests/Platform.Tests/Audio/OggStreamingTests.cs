@@ -1,12 +1,12 @@
 using NVorbis;
 using Platform.Audio;
 using Platform.Resources;
-using Platform.Tests.Application;
+using Platform.Tests.Engine;
 using TestSupport;
 
 namespace Platform.Tests.Audio;
 
-[Collection(ServicesCollection.Name)]
+[Collection(EngineCollection.Name)]
 public sealed class OggStreamingTests : IDisposable
 {
     private readonly ServicesScope _scope = new();

@@ -2,12 +2,12 @@ using System.Buffers.Binary;
 using Platform.Audio;
 using Platform.Logging;
 using Platform.Resources;
-using Platform.Tests.Application;
+using Platform.Tests.Engine;
 using TestSupport;
 
 namespace Platform.Tests.Audio;
 
-[Collection(ServicesCollection.Name)]
+[Collection(EngineCollection.Name)]
 public sealed class WavDecoderTests : IDisposable
 {
     private readonly ServicesScope _scope = new();

@@ -2,12 +2,12 @@ using System.Text;
 using Platform.Application;
 using Platform.Logging;
 using Platform.Resources;
-using Platform.Tests.Application;
+using Platform.Tests.Engine;
 using TestSupport;
 
 namespace Platform.Tests.Resources;
 
-[Collection(ServicesCollection.Name)]
+[Collection(EngineCollection.Name)]
 public sealed class ResourceStoreTests : IDisposable
 {
     private readonly ServicesScope _scope = new();

@@ -3,12 +3,12 @@ using Platform.Logging;
 using Platform.Maths;
 using Platform.Rendering;
 using Platform.Resources;
-using Platform.Tests.Application;
+using Platform.Tests.Engine;
 using TestSupport;
 
 namespace Platform.Tests.Resources;
 
-[Collection(ServicesCollection.Name)]
+[Collection(EngineCollection.Name)]
 public sealed class SpriteSheetTests : IDisposable
 {
     private readonly ServicesScope _scope = new();

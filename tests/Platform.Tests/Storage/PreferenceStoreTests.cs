@@ -1,12 +1,12 @@
 using Platform.Application;
 using Platform.Logging;
 using Platform.Storage;
-using Platform.Tests.Application;
+using Platform.Tests.Engine;
 using TestSupport;
 
 namespace Platform.Tests.Storage;
 
-[Collection(ServicesCollection.Name)]
+[Collection(EngineCollection.Name)]
 public sealed class PreferenceStoreTests : IDisposable
 {
     private readonly ServicesScope _scope = new();
