@@ -75,10 +75,12 @@ public sealed class AudioClip
         ArgumentNullException.ThrowIfNull(open);
         int channels, rate;
         long total;
+        Stream stream = open();
+
         // The decoder is third-party code facing file content: any failure of it means "not playable".
         try
         {
-            using var reader = new VorbisReader(open(), closeOnDispose: true);
+            using var reader = new VorbisReader(stream, closeOnDispose: true);
             channels = reader.Channels;
             rate = reader.SampleRate;
             total = reader.TotalSamples;
@@ -86,6 +88,11 @@ public sealed class AudioClip
         catch (Exception ex) when (ex is not OutOfMemoryException)
         {
             throw new InvalidDataException($"{name}: not an Ogg Vorbis stream ({ex.Message})", ex);
+        }
+        finally
+        {
+            // The reader closes it too; this covers a reader that failed before it took the stream.
+            stream.Dispose();
         }
 
         if (channels is < 1 or > 2 || rate <= 0 || total is <= 0 or > int.MaxValue)

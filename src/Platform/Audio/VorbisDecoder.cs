@@ -27,7 +27,17 @@ internal sealed class VorbisDecoder : IDisposable
     /// <summary>Opens a decoder over <paramref name="stream"/> and decodes up to <paramref name="frame"/>.</summary>
     public static VorbisDecoder OpenAt(Stream stream, int channels, long frame)
     {
-        var decoder = new VorbisDecoder(stream, channels);
+        VorbisDecoder decoder;
+        try
+        {
+            decoder = new VorbisDecoder(stream, channels);
+        }
+        catch
+        {
+            stream.Dispose();
+            throw;
+        }
+
         try
         {
             decoder.Skip(frame);

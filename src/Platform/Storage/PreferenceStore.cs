@@ -129,15 +129,16 @@ public sealed class PreferenceStore
     /// </summary>
     public void Save()
     {
-        byte[] bytes;
-        lock (_gate)
-        {
-            bytes = PreferenceFile.Write([.. _values]);
-        }
-
-        // Saves from two threads must not share the temporary file.
+        // One save at a time, each writing the values as they are when it starts: two saves never share
+        // the temporary file, and an older snapshot never lands after a newer one.
         lock (_saveGate)
         {
+            byte[] bytes;
+            lock (_gate)
+            {
+                bytes = PreferenceFile.Write([.. _values]);
+            }
+
             if (_mustMoveAside)
             {
                 MoveAside();
