@@ -1,0 +1,59 @@
+using Platform.Logging;
+
+namespace com.quarno.zentriks;
+
+/// <summary>
+/// The one door from the framework to the engine layer: preference store, log, data folder and platform
+/// kind. Tests replace <see cref="Current"/> with a subclass; a renamed engine type touches only this file.
+/// Every member may be called from any thread (the save store's writer uses the preference store and log).
+/// </summary>
+internal class FrameworkPlatform
+{
+    private static volatile FrameworkPlatform _current = new();
+
+    /// <summary>Which platform the framework believes it runs on; only the user-id prefix depends on it.</summary>
+    internal enum Kind
+    {
+        Other,
+        Android,
+        IPhone,
+    }
+
+    /// <summary>The adapter in use; tests swap it and put the default back with <see cref="Reset"/>.</summary>
+    internal static FrameworkPlatform Current
+    {
+        get => _current;
+        set => _current = value;
+    }
+
+    /// <summary>The application's private files folder, absolute; asked afresh on every save.</summary>
+    internal virtual string DataFolder =>
+        throw new InvalidOperationException("No data folder: the engine's application environment is not wired yet.");
+
+    /// <summary>The platform kind.</summary>
+    internal virtual Kind PlatformKind => Kind.Other;
+
+    /// <summary>Puts the default adapter back.</summary>
+    internal static void Reset() => _current = new FrameworkPlatform();
+
+    /// <summary>Reads a preference string.</summary>
+    internal virtual string GetPreference(string key, string defaultValue) => throw NotWired();
+
+    /// <summary>Writes a preference string (kept in memory until <see cref="SavePreferences"/>).</summary>
+    internal virtual void SetPreference(string key, string value) => throw NotWired();
+
+    /// <summary>Flushes the preference store to its own file; throws on an I/O failure.</summary>
+    internal virtual void SavePreferences() => throw NotWired();
+
+    /// <summary>Logs at info level.</summary>
+    internal virtual void Info(string text) => Log.Info(text);
+
+    /// <summary>Logs at warning level.</summary>
+    internal virtual void Warning(string text) => Log.Warning(text);
+
+    /// <summary>Logs at error level.</summary>
+    internal virtual void Error(string text, Exception? exception = null) => Log.Error(text, exception);
+
+    private static InvalidOperationException NotWired() =>
+        new("The engine's preference store is not wired yet.");
+}
