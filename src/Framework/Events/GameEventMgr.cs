@@ -28,14 +28,11 @@ public sealed partial class GameEventMgr : Singleton<GameEventMgr>
     public bool Subscribe<T>(T key, OnEvent fun, TEventLayer.LayerEnum layer)
         where T : notnull
     {
-        int k = Convert.ToInt32(key, CultureInfo.InvariantCulture);
-        if (k > TEventLayer.maxEventCount)
+        if (!TryMapKey(key, layer, out int mapKey))
         {
-            FrameworkPlatform.Current.Warning("键值超出TEventLayer的极限范围:" + key.ToString());
             return false;
         }
 
-        int mapKey = MapKey(k, layer);
         if (!mAllListenerMap.TryGetValue(mapKey, out ListenerWrap? wrap))
         {
             wrap = new ListenerWrap();
@@ -78,15 +75,8 @@ public sealed partial class GameEventMgr : Singleton<GameEventMgr>
     public bool Send<T>(T key, TEventLayer.LayerEnum layer, object[] param)
         where T : notnull
     {
-        int k = Convert.ToInt32(key, CultureInfo.InvariantCulture);
-        if (k > TEventLayer.maxEventCount)
-        {
-            FrameworkPlatform.Current.Warning("键值超出TEventLayer的极限范围:" + key.ToString());
-            return false;
-        }
-
-        int mapKey = MapKey(k, layer);
-        return mAllListenerMap.TryGetValue(mapKey, out ListenerWrap? wrap) && wrap.Fire(mapKey, param);
+        return TryMapKey(key, layer, out int mapKey)
+            && mAllListenerMap.TryGetValue(mapKey, out ListenerWrap? wrap) && wrap.Fire(mapKey, param);
     }
 
     /// <summary>Drops every list of a layer: map keys layer × 65536 to layer × 65536 + 65536, both included.</summary>
@@ -117,6 +107,22 @@ public sealed partial class GameEventMgr : Singleton<GameEventMgr>
     [SuppressMessage("Performance", "CA1822:Mark members as static", Justification = "Part of the module's instance API.")]
     public void InitModule()
     {
+    }
+
+    // Keys above the layer's range are refused with a warning naming the key (an enum by its member name).
+    private static bool TryMapKey<T>(T key, TEventLayer.LayerEnum layer, out int mapKey)
+        where T : notnull
+    {
+        int k = Convert.ToInt32(key, CultureInfo.InvariantCulture);
+        if (k > TEventLayer.maxEventCount)
+        {
+            FrameworkPlatform.Current.Warning("键值超出TEventLayer的极限范围:" + key.ToString());
+            mapKey = 0;
+            return false;
+        }
+
+        mapKey = MapKey(k, layer);
+        return true;
     }
 
     private static int MapKey(int key, TEventLayer.LayerEnum layer) =>

@@ -55,109 +55,43 @@ public static partial class XPlayerPrefs
     /// <param name="key">The key.</param>
     /// <param name="value">The value.</param>
     /// <returns>False when the store could not load or the key is null (logged at error level).</returns>
-    public static bool TrySetInt(string key, int value)
-    {
-        try
-        {
-            PreCheckSaveData();
-            saveModel.SetInt(key, value);
-            return true;
-        }
-        catch (Exception ex)
-        {
-            return SetFailed(ex);
-        }
-    }
+    public static bool TrySetInt(string key, int value) =>
+        TrySet(key, value, static (model, k, v) => model.SetInt(k, v));
 
     /// <summary>Stores a float.</summary>
     /// <param name="key">The key.</param>
     /// <param name="value">The value.</param>
     /// <returns>False when the store could not load or the key is null (logged at error level).</returns>
-    public static bool TrySetFloat(string key, float value)
-    {
-        try
-        {
-            PreCheckSaveData();
-            saveModel.SetFloat(key, value);
-            return true;
-        }
-        catch (Exception ex)
-        {
-            return SetFailed(ex);
-        }
-    }
+    public static bool TrySetFloat(string key, float value) =>
+        TrySet(key, value, static (model, k, v) => model.SetFloat(k, v));
 
     /// <summary>Stores a boolean.</summary>
     /// <param name="key">The key.</param>
     /// <param name="value">The value.</param>
     /// <returns>False when the store could not load or the key is null (logged at error level).</returns>
-    public static bool TrySetBool(string key, bool value)
-    {
-        try
-        {
-            PreCheckSaveData();
-            saveModel.SetBool(key, value);
-            return true;
-        }
-        catch (Exception ex)
-        {
-            return SetFailed(ex);
-        }
-    }
+    public static bool TrySetBool(string key, bool value) =>
+        TrySet(key, value, static (model, k, v) => model.SetBool(k, v));
 
     /// <summary>Stores a string.</summary>
     /// <param name="key">The key.</param>
     /// <param name="value">The value; null is kept.</param>
     /// <returns>False when the store could not load or the key is null (logged at error level).</returns>
-    public static bool TrySetString(string key, string? value)
-    {
-        try
-        {
-            PreCheckSaveData();
-            saveModel.SetString(key, value);
-            return true;
-        }
-        catch (Exception ex)
-        {
-            return SetFailed(ex);
-        }
-    }
+    public static bool TrySetString(string key, string? value) =>
+        TrySet(key, value, static (model, k, v) => model.SetString(k, v));
 
     /// <summary>Stores a 2-vector.</summary>
     /// <param name="key">The key.</param>
     /// <param name="value">The value.</param>
     /// <returns>False when the store could not load or the key is null (logged at error level).</returns>
-    public static bool TrySetVector2(string key, Vector2 value)
-    {
-        try
-        {
-            PreCheckSaveData();
-            saveModel.SetVector2(key, value);
-            return true;
-        }
-        catch (Exception ex)
-        {
-            return SetFailed(ex);
-        }
-    }
+    public static bool TrySetVector2(string key, Vector2 value) =>
+        TrySet(key, value, static (model, k, v) => model.SetVector2(k, v));
 
     /// <summary>Stores a 3-vector.</summary>
     /// <param name="key">The key.</param>
     /// <param name="value">The value.</param>
     /// <returns>False when the store could not load or the key is null (logged at error level).</returns>
-    public static bool TrySetVector3(string key, Vector3 value)
-    {
-        try
-        {
-            PreCheckSaveData();
-            saveModel.SetVector3(key, value);
-            return true;
-        }
-        catch (Exception ex)
-        {
-            return SetFailed(ex);
-        }
-    }
+    public static bool TrySetVector3(string key, Vector3 value) =>
+        TrySet(key, value, static (model, k, v) => model.SetVector3(k, v));
 
     /// <summary>The integer stored under the key.</summary>
     /// <param name="key">The key.</param>
@@ -319,10 +253,19 @@ public static partial class XPlayerPrefs
         isLoaded = true;
     }
 
-    private static bool SetFailed(Exception ex)
+    private static bool TrySet<T>(string key, T value, Action<XPlayerPrefsSaveModel, string, T> set)
     {
-        FrameworkPlatform.Current.Error("[XPlayerPrefs] " + ex.Message, ex);
-        return false;
+        try
+        {
+            PreCheckSaveData();
+            set(saveModel, key, value);
+            return true;
+        }
+        catch (Exception ex)
+        {
+            FrameworkPlatform.Current.Error("[XPlayerPrefs] " + ex.Message, ex);
+            return false;
+        }
     }
 
     private static void LogSaved() => FrameworkPlatform.Current.Info("XPlayerPref Data saved.");
