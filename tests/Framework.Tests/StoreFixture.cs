@@ -3,12 +3,13 @@ using System.IO.Hashing;
 using System.Text;
 using com.quarno.zentriks;
 using Platform.Logging;
+using TestSupport;
 
 namespace Framework.Tests;
 
 /// <summary>
-/// A fresh save store over a temporary data folder (not created yet), a fake preference store and a
-/// capturing log. Disposing waits for the writer and puts everything back.
+/// A fresh save store over a temporary data folder (not created yet), a fake preference store, a reset
+/// headless engine and its capturing log. Disposing waits for the writer and puts everything back.
 /// </summary>
 internal sealed class StoreFixture : IDisposable
 {
@@ -17,17 +18,19 @@ internal sealed class StoreFixture : IDisposable
     public StoreFixture()
     {
         XPlayerPrefs.ResetForTests();
+        Host = new HeadlessHost();
         Folder = Path.Combine(Path.GetTempPath(), "framework-tests-" + Guid.NewGuid().ToString("N"));
         Platform = new FakePlatform { Folder = Folder };
         FrameworkPlatform.Current = Platform;
-        Log.AddSink(LogSink);
     }
+
+    public HeadlessHost Host { get; }
 
     public string Folder { get; }
 
     public FakePlatform Platform { get; }
 
-    public CapturingLogSink LogSink { get; } = new();
+    public CapturingLogSink LogSink => Host.LogSink;
 
     public string FilePath => Path.Combine(Folder, "xplayerprefs.sav");
 
@@ -70,8 +73,9 @@ internal sealed class StoreFixture : IDisposable
     {
         PlatformGateRelease();
         XPlayerPrefs.ResetForTests();
+        XPlayerPrefsAppListener.QuitLimit = XPlayerPrefsAppListener.DefaultQuitLimit;
         FrameworkPlatform.Reset();
-        Log.RemoveSink(LogSink);
+        Host.Dispose();
         if (Directory.Exists(Folder))
         {
             Directory.Delete(Folder, recursive: true);

@@ -1,10 +1,11 @@
 using Platform.Logging;
+using Platform.Objects;
 
 namespace com.quarno.zentriks;
 
 /// <summary>
-/// The one door from the framework to the engine layer: preference store, log, data folder and platform
-/// kind. Tests replace <see cref="Current"/> with a subclass; a renamed engine type touches only this file.
+/// The one door from the framework to the engine layer: preference store, log, data folder, platform kind
+/// and the scene lookups of the component singletons. Tests replace <see cref="Current"/> with a subclass; a renamed engine type touches only this file.
 /// Every member may be called from any thread (the save store's writer uses the preference store and log).
 /// </summary>
 internal class FrameworkPlatform
@@ -32,6 +33,18 @@ internal class FrameworkPlatform
 
     /// <summary>The platform kind.</summary>
     internal virtual Kind PlatformKind => Kind.Other;
+
+    /// <summary>The first live component of type <typeparamref name="T"/> on an active object, or null. Main thread.</summary>
+    internal static T? FindActiveComponent<T>()
+        where T : Component => GameObject.FindObjectOfType<T>();
+
+    /// <summary>A new root object kept across scene loads, with a <typeparamref name="T"/> added. Main thread.</summary>
+    internal static T AddToNewPersistentObject<T>(string name)
+        where T : Component, new()
+    {
+        var holder = new GameObject(name) { DontDestroyOnLoad = true };
+        return holder.AddComponent<T>();
+    }
 
     /// <summary>Puts the default adapter back.</summary>
     internal static void Reset() => _current = new FrameworkPlatform();

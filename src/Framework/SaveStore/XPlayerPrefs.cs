@@ -8,7 +8,7 @@ namespace com.quarno.zentriks;
 /// "xplayerprefs.sav" in the data folder, with a Base64 copy in the preference store. Every operation first
 /// loads the store once per process. Main thread only; the file is written on a background thread.
 /// </summary>
-public static partial class XPlayerPrefs
+public static class XPlayerPrefs
 {
     /// <summary>The store's file name in the data folder.</summary>
     public const string SaveFileName = "xplayerprefs.sav";
@@ -246,7 +246,7 @@ public static partial class XPlayerPrefs
             return;
         }
 
-        HookListener();
+        XPlayerPrefsAppListener.Instance.HookListener();
         var model = new XPlayerPrefsSaveModel();
         saveModel = model;
         model.LoadFromData(FrameworkPlatform.Current.DataFolder, SaveFileName);

@@ -1,4 +1,5 @@
 using System.Reflection;
+using Platform.Objects;
 
 namespace com.quarno.zentriks;
 
@@ -34,5 +35,27 @@ public static class SingletonCreator
         var instance = (T)parameterless.Invoke(BindingFlags.DoNotWrapExceptions, null, null, null);
         instance.OnSingletonInit();
         return instance;
+    }
+
+    /// <summary>
+    /// The live <typeparamref name="T"/> on an active object of the scene, returned as it is (not initialised,
+    /// not made persistent); otherwise a new object "[Singleton]" + the type's name, kept across scene loads,
+    /// with a <typeparamref name="T"/> added and then initialised (after its <c>Awake</c>, before its
+    /// <c>Start</c>). Main thread only.
+    /// </summary>
+    /// <typeparam name="T">The component class.</typeparam>
+    /// <returns>The found or new component.</returns>
+    public static T CreateSingletonMono<T>()
+        where T : Component, ISingleton, new()
+    {
+        T? existing = FrameworkPlatform.FindActiveComponent<T>();
+        if (existing is not null)
+        {
+            return existing;
+        }
+
+        T created = FrameworkPlatform.AddToNewPersistentObject<T>("[Singleton]" + typeof(T).Name);
+        created.OnSingletonInit();
+        return created;
     }
 }
