@@ -5,8 +5,9 @@ namespace com.quarno.zentriks;
 
 /// <summary>
 /// The one door from the framework to the engine layer: preference store, log, data folder, platform kind
-/// and the scene lookups of the component singletons. Tests replace <see cref="Current"/> with a subclass; a renamed engine type touches only this file.
-/// Every member may be called from any thread (the save store's writer uses the preference store and log).
+/// and the scene lookups of the component singletons. Tests replace <see cref="Current"/> with a subclass; a
+/// renamed engine type touches only this file. The instance members may be called from any thread (the save
+/// store's writer uses the preference store and the log); the scene lookups are for the main thread.
 /// </summary>
 internal class FrameworkPlatform
 {
