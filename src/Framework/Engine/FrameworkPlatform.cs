@@ -1,5 +1,7 @@
+using Platform.Application;
 using Platform.Logging;
 using Platform.Objects;
+using Platform.Storage;
 
 namespace com.quarno.zentriks;
 
@@ -29,11 +31,16 @@ internal class FrameworkPlatform
     }
 
     /// <summary>The application's private files folder, absolute; asked afresh on every save.</summary>
-    internal virtual string DataFolder =>
-        throw new InvalidOperationException("No data folder: the engine's application environment is not wired yet.");
+    /// <exception cref="InvalidOperationException">No data folder can be determined.</exception>
+    internal virtual string DataFolder => AppEnvironment.DataFolder;
 
-    /// <summary>The platform kind.</summary>
-    internal virtual Kind PlatformKind => Kind.Other;
+    /// <summary>The platform kind; the desktop and the editors are all <see cref="Kind.Other"/>.</summary>
+    internal virtual Kind PlatformKind => AppEnvironment.Kind switch
+    {
+        Platform.Application.PlatformKind.Android => Kind.Android,
+        Platform.Application.PlatformKind.IPhone => Kind.IPhone,
+        _ => Kind.Other,
+    };
 
     /// <summary>The first live component of type <typeparamref name="T"/> on an active object, or null. Main thread.</summary>
     internal static T? FindActiveComponent<T>()
@@ -51,13 +58,14 @@ internal class FrameworkPlatform
     internal static void Reset() => _current = new FrameworkPlatform();
 
     /// <summary>Reads a preference string.</summary>
-    internal virtual string GetPreference(string key, string defaultValue) => throw NotWired();
+    internal virtual string GetPreference(string key, string defaultValue) =>
+        PreferenceStore.Current.GetString(key, defaultValue);
 
     /// <summary>Writes a preference string (kept in memory until <see cref="SavePreferences"/>).</summary>
-    internal virtual void SetPreference(string key, string value) => throw NotWired();
+    internal virtual void SetPreference(string key, string value) => PreferenceStore.Current.SetString(key, value);
 
     /// <summary>Flushes the preference store to its own file; throws on an I/O failure.</summary>
-    internal virtual void SavePreferences() => throw NotWired();
+    internal virtual void SavePreferences() => PreferenceStore.Current.Save();
 
     /// <summary>Logs at info level.</summary>
     internal virtual void Info(string text) => Log.Info(text);
@@ -67,7 +75,4 @@ internal class FrameworkPlatform
 
     /// <summary>Logs at error level.</summary>
     internal virtual void Error(string text, Exception? exception = null) => Log.Error(text, exception);
-
-    private static InvalidOperationException NotWired() =>
-        new("The engine's preference store is not wired yet.");
 }
