@@ -1,5 +1,6 @@
 using com.quarno.zentriks;
 using Platform.Application;
+using Platform.Engine;
 using Platform.Storage;
 using TestSupport;
 
@@ -61,5 +62,20 @@ public sealed class EngineWiringTests : IDisposable
 
         Assert.StartsWith(prefix, id, StringComparison.Ordinal);
         Assert.Equal(id, new PreferenceStore(Path.Combine(_folder, PreferenceStore.FileName)).GetString("player-uuid", string.Empty));
+    }
+
+    [Fact]
+    public void The_engine_reset_forgets_the_store_the_bus_and_a_swapped_adapter()
+    {
+        XPlayerPrefs.SetInt("k", 1);
+        GameEventMgr.Instance.Subscribe(1, static (_, _) => { }, TEventLayer.LayerEnum.UI_EVT);
+        FrameworkPlatform.Current = new FakePlatform();
+
+        EngineLoop.ResetForTests();
+        AppEnvironment.DataFolder = _folder;
+
+        Assert.IsType<FrameworkPlatform>(FrameworkPlatform.Current);
+        Assert.Equal(0, XPlayerPrefs.GetInt("k"));
+        Assert.False(GameEventMgr.Instance.Send(1, TEventLayer.LayerEnum.UI_EVT, []));
     }
 }

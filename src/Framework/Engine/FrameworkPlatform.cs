@@ -1,4 +1,5 @@
 using Platform.Application;
+using Platform.Engine;
 using Platform.Logging;
 using Platform.Objects;
 using Platform.Storage;
@@ -14,6 +15,8 @@ namespace com.quarno.zentriks;
 internal class FrameworkPlatform
 {
     private static volatile FrameworkPlatform _current = new();
+
+    static FrameworkPlatform() => AddResetHook(Reset);
 
     /// <summary>Which platform the framework believes it runs on; only the user-id prefix depends on it.</summary>
     internal enum Kind
@@ -53,6 +56,9 @@ internal class FrameworkPlatform
         var holder = new GameObject(name) { DontDestroyOnLoad = true };
         return holder.AddComponent<T>();
     }
+
+    /// <summary>Registers a hook that the engine's reset for tests runs; the same delegate twice runs once.</summary>
+    internal static void AddResetHook(Action hook) => EngineLoop.AddResetHook(hook);
 
     /// <summary>Puts the default adapter back.</summary>
     internal static void Reset() => _current = new FrameworkPlatform();

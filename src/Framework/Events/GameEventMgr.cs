@@ -15,6 +15,9 @@ public sealed partial class GameEventMgr : Singleton<GameEventMgr>
 
     private Dictionary<int, ListenerWrap> mAllListenerMap = new(InitialCapacity);
 
+    // The engine's reset for tests starts every test with an empty bus.
+    static GameEventMgr() => FrameworkPlatform.AddResetHook(static () => mInstance?.Dispose());
+
     private GameEventMgr()
     {
     }

@@ -18,6 +18,8 @@ public static class XPlayerPrefs
     private static bool isLoaded;
     private static XPlayerPrefsSaveModel saveModel = new();
 
+    static XPlayerPrefs() => FrameworkPlatform.AddResetHook(ResetForTests);
+
     /// <summary>Loads the store unless it already is.</summary>
     public static void Init() => PreCheckSaveData();
 
@@ -226,15 +228,13 @@ public static class XPlayerPrefs
     /// <returns>True when no writer runs any more.</returns>
     internal static bool WaitForWrite(TimeSpan timeout) => saveModel.WaitForWrite(timeout);
 
-    /// <summary>For tests: waits for the writer, then forgets the loaded store.</summary>
-    /// <exception cref="InvalidOperationException">A writer is still blocked after a generous wait.</exception>
+    /// <summary>
+    /// For tests, also run by the engine's reset: waits for the writer, then forgets the loaded store. A writer
+    /// still blocked after a generous wait keeps its own image and folder and cannot touch the next model.
+    /// </summary>
     internal static void ResetForTests()
     {
-        if (!saveModel.WaitForWrite(TimeSpan.FromSeconds(30)))
-        {
-            throw new InvalidOperationException("The save-store writer is still running.");
-        }
-
+        saveModel.WaitForWrite(TimeSpan.FromSeconds(30));
         saveModel = new XPlayerPrefsSaveModel();
         isLoaded = false;
     }
