@@ -8,6 +8,10 @@ namespace com.quarno.zentriks;
 /// byte arrays as Base64; two-dimensional arrays as nested arrays; floats in their shortest round-trip form
 /// with ".0" when they would look like integers; nulls written out.
 /// </summary>
+/// <remarks>
+/// A class read through here should not pre-fill a <c>List&lt;&gt;</c> (read items are appended to it) nor
+/// declare <c>object</c> members (a date-like string would arrive there as a <see cref="DateTime"/>).
+/// </remarks>
 public static class FrameworkUtils
 {
     private const string UserIdKey = "player-uuid";
