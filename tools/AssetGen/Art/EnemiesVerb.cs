@@ -27,6 +27,36 @@ internal sealed class EnemiesVerb : IVerb
             report.Add(string.Create(CultureInfo.InvariantCulture, $"{id}\t{spec.Mask}\t{image.Width}x{image.Height}\t{image.CountOpaque(spec.Step)}"));
         }
 
+        var backdrops = new List<Canvas>();
+        for (int n = 1; n <= 15; n++)
+        {
+            Canvas bg = BackdropArt.Draw(n);
+            Require(context, $"BG_Battle/BG_{n:00}", bg);
+            context.Write(string.Create(CultureInfo.InvariantCulture, $"BG_Battle/BG_{n:00}.png"), Png.Encode(bg));
+            backdrops.Add(bg);
+        }
+
+        var faces = new List<Canvas>();
+        for (int n = 1; n <= 17; n++)
+        {
+            Canvas face = FaceArt.Draw(n);
+            Require(context, $"event/ch{n:00}", face);
+            context.Write(string.Create(CultureInfo.InvariantCulture, $"event/ch{n:00}.png"), Png.Encode(face));
+            faces.Add(face);
+        }
+
+        var pictures = new List<Canvas>();
+        foreach (string name in PictureArt.Names)
+        {
+            Canvas pic = PictureArt.Draw(name);
+            Require(context, "event/" + name, pic);
+            context.Write("event/" + name + ".png", Png.Encode(pic));
+            pictures.Add(pic);
+        }
+
+        context.WritePreview("backdrops.png", Png.Encode(Preview.Gallery(backdrops, 1, 8)));
+        context.WritePreview("faces.png", Png.Encode(Preview.Gallery(faces, 3, 9)));
+        context.WritePreview("pictures.png", Png.Encode(Preview.Gallery(pictures, 2, 4)));
         context.WritePreview("enemies.png", Png.Encode(Preview.Gallery(gallery, 3, 12)));
         context.WritePreview("enemies_small.png", Png.Encode(Preview.Gallery(gallery.GetRange(0, 40), 6, 10)));
         if (!context.IsCheck)
