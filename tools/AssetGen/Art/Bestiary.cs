@@ -96,6 +96,26 @@ internal static class Bestiary
 
     public static string FamilyOf(int id) => Spec(id).Mask;
 
+    /// <summary>
+    /// A SIZE for the enemy table that gives the class's target width (width = px x SIZE x 0.0012 units):
+    /// ordinary 1.0, rare 0.9, leaders 1.5, elites and phantoms 2.0, sanctum guardians 1.8, the bridge
+    /// guardian and the lake serpent 2.6, bosses 3.0, the Hollow King 3.4.
+    /// </summary>
+    public static int SuggestedSize(int id, int widthPx)
+    {
+        double units = id switch
+        {
+            19 or 20 or 39 or 40 => 0.9,
+            144 or 146 or (>= 166 and <= 169) => 3.0,
+            170 or 171 => 2.6,
+            180 or 181 => 3.4,
+            >= 183 and <= 186 => 1.8,
+            >= 140 => 2.0,
+            _ => (id / 20) % 2 == 1 ? 1.5 : 1.0,
+        };
+        return Math.Min(255, (int)Math.Round(units / (widthPx * 0.0012)));
+    }
+
     /// <summary>Soul colours follow the enemy's body.</summary>
     public static Rgba[] SoulRamp(int id)
     {

@@ -112,6 +112,15 @@ internal static class Icons
         c.Fill(1, 14, 2, 2, hilt[^1]);
     }
 
+    public static void CrossedSwords(Canvas c)
+    {
+        ArgumentNullException.ThrowIfNull(c);
+        Sword(c, Palette.Stone, Wood);
+        Canvas m = New();
+        Sword(m, Palette.Stone, Wood);
+        c.Blit(m.FlipX(), 0, 0);
+    }
+
     public static void Bubble(Canvas c)
     {
         Shade.Ellipse(c, 7.5, 7, 6.5, 5, [Palette.Grey4, Palette.Grey5, Palette.White]);
