@@ -228,8 +228,8 @@ internal static class Composer
             int p;
             if (strong)
             {
-                // Nearest chord tone (in any octave) to the last note, nudged by the phrase's hash.
-                p = NearestChordTone(chord, last + ((int)(h % 5) - 2));
+                // A chord tone near the last note; the phrase's hash picks which, and mostly moves.
+                p = ChordToneNear(chord, last, h);
             }
             else
             {
@@ -270,25 +270,23 @@ internal static class Composer
         return last;
     }
 
-    private static int NearestChordTone(int[] chord, int target)
+    private static int ChordToneNear(int[] chord, int last, uint h)
     {
-        int best = chord[0];
-        int bestD = int.MaxValue;
+        var near = new List<int>();
         foreach (int c in chord)
         {
             for (int o = -3; o <= 3; o++)
             {
                 int p = c + (12 * o);
-                int d = Math.Abs(p - target);
-                if (d < bestD)
+                if (Math.Abs(p - last) <= 7 && (p != last || h % 6 == 0))
                 {
-                    bestD = d;
-                    best = p;
+                    near.Add(p);
                 }
             }
         }
 
-        return best;
+        near.Sort();
+        return near.Count == 0 ? last : near[(int)((h >> 4) % (uint)near.Count)];
     }
 
     private static int ScaleStep(int root, int[] scale, int from, int steps)
