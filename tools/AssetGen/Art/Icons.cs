@@ -77,7 +77,7 @@ internal static class Icons
         {
             double a = (Math.PI * i / 5) - (Math.PI / 2);
             double rr = i % 2 == 0 ? r : r * 0.45;
-            pts[i] = (cx + (Math.Cos(a) * rr), cy + (Math.Sin(a) * rr));
+            pts[i] = (cx + (DMath.Cos(a) * rr), cy + (DMath.Sin(a) * rr));
         }
 
         Shade.Fill(c, 0, 0, c.Width - 1, c.Height - 1, (x, y) => Shade.InPolygon(pts, x + 0.5, y + 0.5), ramp);
