@@ -14,8 +14,8 @@ internal sealed class EnemiesVerb : IVerb
         var report = new List<string>();
         foreach (int id in Bestiary.Ids())
         {
-            EnemySpec spec = Bestiary.Spec(id);
-            (Canvas image, string? fault) = EnemyArt.Draw(masks, spec);
+            EnemyLook look = Bestiary.Look(id);
+            (Canvas image, string? fault) = EnemyArt.Draw(masks, look);
             if (fault != null)
             {
                 context.Fail(fault);
@@ -23,9 +23,9 @@ internal sealed class EnemiesVerb : IVerb
 
             gallery.Add(Emit(context, string.Create(CultureInfo.InvariantCulture, $"Enemys/mon{id:000}"), image));
             int size = Bestiary.SuggestedSize(id, image.Width);
-            string facing = spec.Mask is "beetle" or "serpent" or "coil" ? "up" : "viewer";
+            string facing = look.Mask is "beetle" or "serpent" or "coil" ? "up" : "viewer";
             report.Add(string.Create(CultureInfo.InvariantCulture,
-                $"{id}\t{spec.Mask}\t{facing}\t{image.Width}\t{image.Height}\t{image.CountOpaque(spec.Step)}\t{size}\t{image.Width * size * 0.0012:0.00}"));
+                $"{id}\t{look.Mask}\t{facing}\t{image.Width}\t{image.Height}\t{image.CountOpaque(look.Step)}\t{size}\t{image.Width * size * 0.0012:0.00}"));
         }
 
         var backdrops = new List<Canvas>();

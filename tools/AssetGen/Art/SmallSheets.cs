@@ -73,7 +73,7 @@ internal static class SmallSheets
                 }
 
                 // Stepped alpha keeps the soft edge in a few bands.
-                double t = (v - 0.35) / 1.2;
+                double t = (v - 0.1) / 1.3;
                 if (t <= 0)
                 {
                     continue;
