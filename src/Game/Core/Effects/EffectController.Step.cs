@@ -1,0 +1,436 @@
+using System.Numerics;
+using Game.Core.Blocks;
+using Game.Core.Player;
+using Game.Core.State;
+using Platform.Maths;
+using Platform.Timing;
+
+namespace Game.Core.Effects;
+
+public partial class EffectController
+{
+    /// <summary>How close to an arena edge a bouncing effect turns, and a bursting one stops, world units.</summary>
+    public const float EdgeMargin = 0.2f;
+
+    private const int SolidClass = 216;
+    private const int PadClass = 217;
+    private const int NoneClass = 210;
+
+    /// <summary>Obstacle contact classes by kind − <see cref="EFF_MOVE.STONE"/>.</summary>
+    private static readonly int[] ObstacleClass =
+    [
+        SolidClass, SolidClass, SolidClass, SolidClass, NoneClass, SolidClass,
+        PadClass, PadClass, PadClass, PadClass, SolidClass, SolidClass,
+    ];
+
+    /// <summary>The effect's whole life: frames, children, motion, edges, steering, hits, obstacles and fades.</summary>
+    protected override void Update()
+    {
+        float dt = GameTime.DeltaTime;
+        time += dt;
+        if (chip_S != -1)
+        {
+            int n = chip_E - chip_S + 1;
+            ShowFrame(chip_S + ((int)(time * 30) % (n > 0 ? n : 1)));
+        }
+
+        if (Has(EffFlag.USE_CHILD))
+        {
+            time2 += dt;
+            if (time2 > time2_max)
+            {
+                Data.PlayEffectCld(this);
+                time2 = 0;
+            }
+        }
+
+        if (step != STEP.MOVE)
+        {
+            return;
+        }
+
+        Motion(dt);
+        if (Has(EffFlag.USE_HANSHA))
+        {
+            Bounce();
+        }
+
+        if (movetype == EFF_MOVE.NORMAL3 && Has(EffFlag.USE_CHILD))
+        {
+            EdgeBurst();
+        }
+
+        if (Has(EffFlag.USE_ATTACTH) && LiveEnemy(useID, out BlockRoot rider))
+        {
+            Transform.Position = rider.Transform.Position;
+        }
+
+        if (movetype is EFF_MOVE.GOLD_GET or EFF_MOVE.GEM_GET)
+        {
+            CoinFlight();
+        }
+
+        Steer(dt);
+        if (Data.is_state != STATE.EVENT_1 && Has(EffFlag.USE_HIT))
+        {
+            if (Has(EffFlag.USE_PLAYER))
+            {
+                BreakEnemies();
+            }
+            else if (time >= starttime)
+            {
+                HitPlayer();
+            }
+        }
+
+        bool padRested = false;
+        if (Has(EffFlag.USE_OBJ) && starttime <= time && time < lifetime - endtime)
+        {
+            padRested = ObstacleContact();
+        }
+
+        if (!padRested && Has(EffFlag.USE_OBJ) && time >= 5000 && time < lifetime - endtime)
+        {
+            time = starttime;
+        }
+
+        EndOfLife();
+    }
+
+    private void Motion(float dt)
+    {
+        if (Has(EffFlag.USE_ADD_SCL))
+        {
+            Transform.LocalScale += scale_add * dt;
+        }
+
+        if (Has(EffFlag.USE_ADD_POS))
+        {
+            Transform.Position += pos_add * dt;
+        }
+
+        if (Has(EffFlag.USE_ADD_ROT))
+        {
+            Transform.EulerAngles += rotate_add * dt;
+        }
+
+        if (Has(EffFlag.USE_MUL_SCL))
+        {
+            Transform.LocalScale *= 1 + (scale_add.X * dt);
+        }
+
+        if (!Has(EffFlag.USE_ACCELE))
+        {
+            return;
+        }
+
+        float k = 1 + (pos_accele * dt);
+        if (Has(EffFlag.USE_ADD_POS))
+        {
+            pos_add *= k;
+            if (pos_accele < 0 && pos_add.LengthSquared() < 0.04f)
+            {
+                pos_add = Vector3.Zero;
+                Clear(EffFlag.USE_ACCELE);
+            }
+        }
+        else if (Has(EffFlag.USE_ADD_SCL))
+        {
+            scale_add *= k;
+            if (pos_accele < 0 && scale_add.LengthSquared() < 0.04f)
+            {
+                scale_add = Vector3.Zero;
+                Clear(EffFlag.USE_ACCELE);
+            }
+        }
+    }
+
+    /// <summary>
+    /// Reflects the velocity off the arena edges. Only a component that points outward flips: an effect that
+    /// starts inside the margin heading inward, or one pushed beyond it, would otherwise flip every frame and
+    /// stay trapped (and a trapped cat would renew its break budget every frame).
+    /// </summary>
+    private void Bounce()
+    {
+        Vector3 p = Transform.Position;
+        float sy = (p.Y > Data.STAGE_UP - EdgeMargin && pos_add.Y > 0) || (p.Y < Data.STAGE_DOWN + EdgeMargin && pos_add.Y < 0) ? -1 : 1;
+        float sx = (p.X > Data.STAGE_RIGHT - EdgeMargin && pos_add.X > 0) || (p.X < Data.STAGE_LEFT + EdgeMargin && pos_add.X < 0) ? -1 : 1;
+        if (sx > 0 && sy > 0)
+        {
+            return;
+        }
+
+        pos_add = new Vector3(sx * pos_add.X, sy * pos_add.Y, 0);
+        Transform.Position = p + (pos_add * 0.05f);
+        if (movetype == EFF_MOVE.CAT_ATTACK)
+        {
+            breakNum = 0;
+        }
+    }
+
+    private void EdgeBurst()
+    {
+        Vector3 p = Transform.Position;
+        float x = MathUtil.Clamp(p.X, Data.STAGE_LEFT + EdgeMargin, Data.STAGE_RIGHT - EdgeMargin);
+        float y = MathUtil.Clamp(p.Y, Data.STAGE_DOWN + EdgeMargin, Data.STAGE_UP - EdgeMargin);
+        if (x == p.X && y == p.Y)
+        {
+            return;
+        }
+
+        pos_add = Vector3.Zero;
+        time = lifetime - endtime;
+        Data.PlayEffectCld(this);
+        Clear(EffFlag.USE_CHILD);
+        Transform.Position = new Vector3(x, y, p.Z);
+    }
+
+    private void CoinFlight()
+    {
+        Vector3 c = MainCamera()?.Position ?? Vector3.Zero;
+        target_pos = c + (new Vector3(1.6f, 3.6f, 0) * (-0.25f * c.Z));
+        Vector3 d = target_pos - Transform.Position;
+        d.Z = 0;
+        pos_add = MathUtil.Normalize(d) * ((d.Length() * 4 * time) + 1);
+    }
+
+    private void Steer(float dt)
+    {
+        if (Has(EffFlag.USE_TARGET))
+        {
+            Vector3 d = target_pos - Transform.Position;
+            if (chip_S != -1)
+            {
+                float a = MathUtil.Atan2Deg(d.Y, d.X);
+                float z = MathUtil.LerpAngle(Transform.EulerAngles.Z, a, time * dt * 25);
+                Transform.EulerAngles = new Vector3(0, 0, z);
+                pos_add = Turn(z, new Vector3(pos_add.Length(), 0, 0));
+                if (d.LengthSquared() < 1)
+                {
+                    Clear(EffFlag.USE_TARGET);
+                }
+            }
+            else if (time > 0.3f)
+            {
+                float a = MathUtil.Atan2Deg(d.Y, d.X);
+                Transform.EulerAngles = new Vector3(0, 0, a + 225);
+                pos_add = Turn(a, new Vector3(pos_add.Length(), 0, 0)) * 2;
+                Clear(EffFlag.USE_TARGET);
+            }
+        }
+        else if (movetype == EFF_MOVE.CAT_ATTACK)
+        {
+            float heading = MathUtil.Atan2Deg(pos_add.Y, pos_add.X) + 90;
+            Vector3 e = Transform.EulerAngles;
+            Transform.EulerAngles = e with { Z = MathUtil.LerpAngle(e.Z, heading, dt * 5) };
+        }
+    }
+
+    /// <summary>The break budget of a player effect on one enemy.</summary>
+    internal static int BreakBudget(int bleakNumMax, int breakPow, bool cleared)
+    {
+        int b = (bleakNumMax * breakPow / 100) + 8;
+        return cleared ? b / 2 : b;
+    }
+
+    private void BreakEnemies()
+    {
+        target_pos = Data.PlayerTarget;
+        float h = (Transform.LossyScale.X * 0.35f) + 0.1f;
+        if (chip_S == -1)
+        {
+            h *= 0.3f;
+        }
+
+        Vector3 p = Transform.Position;
+        bool cleared = Data.sd.etc[0] != 0;
+        int n = Math.Min(Data.nEnemyCountMAX, Data.Enemy.Length);
+        for (int i = 0; i < n; i++)
+        {
+            if (Data.Enemy[i] is not { IsAlive: true } e)
+            {
+                continue;
+            }
+
+            int budget = BreakBudget(e.BleakNumMax, breakPow, cleared);
+            Vector3 d = p - e.Transform.Position;
+            if (breakNum < budget && MathF.Abs(d.X) < h + (0.6f * e.size.X) && MathF.Abs(d.Y) < h + (0.6f * e.size.Y))
+            {
+                breakNum += e.BlockBreak(p, h, budget - breakNum);
+            }
+        }
+    }
+
+    /// <summary>True when the slot holds an enemy that is alive and not dead: only its shots may hurt.</summary>
+    private static bool LiveShooter(int slot, out BlockRoot enemy) => LiveEnemy(slot, out enemy) && enemy.state != 3;
+
+    private void HitPlayer()
+    {
+        if (!LiveShooter(useID, out BlockRoot e))
+        {
+            Clear(EffFlag.USE_HIT);
+            return;
+        }
+
+        if (Data.playercontroller is not { IsAlive: true } pc || pc.muteki_time > 0)
+        {
+            return;
+        }
+
+        Vector3 p = Transform.Position;
+        if (movetype is >= EFF_MOVE.LASER1 and <= EFF_MOVE.LASER5)
+        {
+            Vector3 u = Turn(Transform.EulerAngles.Z, new Vector3(0.3f * Transform.LocalScale.X, 0, 0));
+            var a = new Vector2(p.X + u.X, p.Y + u.Y);
+            var b = new Vector2(p.X - u.X, p.Y - u.Y);
+            if (Data.LineDistance(a, b, new Vector2(pc.pos.X, pc.pos.Y)) < (0.7f * Transform.LossyScale.Y) + 0.1f)
+            {
+                pc.damage(e.DamageNum);
+                Clear(EffFlag.USE_HIT);
+            }
+
+            return;
+        }
+
+        float h = (Transform.LossyScale.X * 0.35f) + 0.1f;
+        Vector3 d = pc.pos - p;
+        if (!(MathF.Abs(d.X) < h && MathF.Abs(d.Y) < h && MathF.Abs(d.Z) < 1 && d.LengthSquared() < h * h))
+        {
+            return;
+        }
+
+        switch (movetype)
+        {
+            case EFF_MOVE.BORNUS_GARD:
+                PowerUp(pc, 422, 1);
+                break;
+            case EFF_MOVE.BORNUS_POWER:
+                PowerUp(pc, 420, 2);
+                break;
+            case EFF_MOVE.BORNUS_SPEED:
+                PowerUp(pc, 421, 3);
+                break;
+            case EFF_MOVE.BORNUS_SKILL:
+                break;
+            case EFF_MOVE.BORNUS_HEART:
+                Data.effectroot?.PlayEff_Bounsu(pc.pos, 423);
+                Data.AddHp(10);
+                break;
+            default:
+                pc.damage(e.DamageNum);
+                if (pos_add != Vector3.Zero)
+                {
+                    Data.fCameraQuakeVec = MathUtil.Normalize(pos_add);
+                }
+
+                break;
+        }
+
+        if (Has(EffFlag.USE_HITEND))
+        {
+            time = lifetime - endtime;
+        }
+
+        Clear(EffFlag.USE_HIT);
+    }
+
+    private static void PowerUp(PlayerController pc, int burst, int type)
+    {
+        Data.effectroot?.PlayEff_Bounsu(pc.pos, burst);
+        pc.PowUpTime = 5;
+        pc.PowUpType = type;
+        Data.effectroot?.PlayEff_Attack(pc.GameObject, 5);
+    }
+
+    /// <summary>Obstacle contact; true when a pad reacted (it rests and skips the time wrap).</summary>
+    private bool ObstacleContact()
+    {
+        if (Data.playercontroller is not { IsAlive: true } pc || movetype is < EFF_MOVE.STONE or > EFF_MOVE.POD_1)
+        {
+            return false;
+        }
+
+        float h = (Transform.LossyScale.X * 0.4f) + 0.1f;
+        Vector3 d = pc.pos - Transform.Position;
+        if (!(MathF.Abs(d.X) < h && MathF.Abs(d.Y) < h && MathF.Abs(d.Z) < 1))
+        {
+            return false;
+        }
+
+        int kind = ObstacleClass[movetype - EFF_MOVE.STONE];
+        if (kind == SolidClass)
+        {
+            if (MathF.Abs(d.X) > MathF.Abs(d.Y))
+            {
+                pc.isHitX = -1;
+            }
+            else
+            {
+                pc.isHitY = -1;
+            }
+
+            Vector3 u = MathUtil.Normalize(d);
+            var n = new Vector3(u.X, u.Y, 0);
+            pc.Transform.Position += n * 0.25f;
+            switch (movetype)
+            {
+                case EFF_MOVE.SABOTEN:
+                    pc.damage(0);
+                    break;
+                case EFF_MOVE.KINOKO_FIT:
+                    pc.force_vec = MathUtil.Normalize(n) * pc.move_vec.Length() * 1.25f;
+                    pc.move_vec = Vector3.Zero;
+                    break;
+                case EFF_MOVE.STONE:
+                case EFF_MOVE.POD_2:
+                case EFF_MOVE.POD_1:
+                    time = lifetime - endtime;
+                    break;
+                default:
+                    break;
+            }
+
+            return false;
+        }
+
+        if (kind != PadClass)
+        {
+            return false;
+        }
+
+        switch (movetype)
+        {
+            case EFF_MOVE.MAHOUJIN:
+                pc.move_vec = MathUtil.Normalize(pc.move_vec) * pc.speed;
+                break;
+            case EFF_MOVE.MAHOUJIN_DOWN:
+                pc.move_vec *= 0.3f;
+                break;
+            case EFF_MOVE.YAJIRUSI:
+                pc.move_vec = Turn(Transform.LocalEulerAngles.Z + 180, new Vector3(15, 0, 0));
+                break;
+            default:
+                pc.move_vec = Vector3.Zero;
+                break;
+        }
+
+        time = 0;
+        return true;
+    }
+
+    private void EndOfLife()
+    {
+        if (time > lifetime)
+        {
+            Reset();
+        }
+        else if (time > lifetime - endtime)
+        {
+            SetLookAlpha(alpha * (lifetime - time) / endtime);
+        }
+        else if (time < starttime)
+        {
+            SetLookAlpha(alpha * time / starttime);
+        }
+    }
+}

@@ -1,0 +1,70 @@
+using System.Numerics;
+using Game.Core.Blocks;
+using Game.Core.Effects;
+using Game.Core.Player;
+using Game.Core.State;
+using Platform.Objects;
+using TestSupport;
+
+namespace Game.Tests.Effects;
+
+/// <summary>
+/// A headless host with the game statics reset, the full effect pool made and idle, an arena of
+/// (-8.5, -5) to (8.5, 5), and an avatar at the origin.
+/// </summary>
+internal sealed class EffectsFixture : IDisposable
+{
+    public EffectsFixture(int pool = 192)
+    {
+        Host = new HeadlessHost();
+        Data.ResetStatics();
+        EffectStandIns.Reset();
+        Data.AllocateSlots();
+        Data.Eff = new EffectController?[pool];
+        for (int i = 0; i < pool; i++)
+        {
+            var o = new GameObject("EffDot");
+            EffectController e = o.AddComponent<EffectController>();
+            e.Reset();
+            Data.Eff[i] = e;
+        }
+
+        var avatar = new GameObject("Player") { Tag = "Player" };
+        Player = avatar.AddComponent<PlayerController>();
+        Data.player = avatar;
+        Data.playercontroller = Player;
+        Runner = new GameObject("runner").AddComponent<RoutineOwner>();
+        Host.Step();
+    }
+
+    public HeadlessHost Host { get; }
+
+    public PlayerController Player { get; }
+
+    public RoutineOwner Runner { get; }
+
+    /// <summary>The effects in use, lowest slot first.</summary>
+    public static List<EffectController> InUse() => [.. Data.Eff.Where(e => e is { InUse: true }).Select(e => e!)];
+
+    /// <summary>How many times <paramref name="text"/> was logged.</summary>
+    public int Logged(string text) => Host.LogSink.Entries.Count(e => e.Text == text);
+
+    /// <summary>An enemy in slot <paramref name="slot"/> at <paramref name="pos"/>.</summary>
+    public static BlockRoot Enemy(int slot, Vector3 pos)
+    {
+        var o = new GameObject("enemy" + slot);
+        o.Transform.Position = pos;
+        BlockRoot e = o.AddComponent<BlockRoot>();
+        Data.Enemy[slot] = e;
+        Data.nEnemyCountMAX = Math.Max(Data.nEnemyCountMAX, slot + 1);
+        Data.nEnemyCount++;
+        return e;
+    }
+
+    public void Dispose() => Host.Dispose();
+
+    /// <summary>A plain component to run routines on.</summary>
+    internal sealed class RoutineOwner : Component
+    {
+    }
+}
