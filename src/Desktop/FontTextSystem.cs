@@ -1,6 +1,7 @@
 using System.Numerics;
 using FontStashSharp;
 using FontStashSharp.Interfaces;
+using FontStashSharp.Rasterizers.StbTrueTypeSharp;
 using Platform.Text;
 
 namespace Desktop;
@@ -8,7 +9,8 @@ namespace Desktop;
 /// <summary>
 /// The text system over the shipped faces through FontStashSharp: one font system per language, its
 /// primary face first and the other as the per-glyph fallback. Measuring needs no graphics device, so
-/// it works headless.
+/// it works headless. A size is the em size in pixels (an ideograph is that wide); FontStashSharp's own
+/// size is the ascent-to-descent height, so sizes are scaled by the faces' ratio of the two.
 /// </summary>
 internal sealed class FontTextSystem : ITextSystem, IDisposable
 {
@@ -16,13 +18,16 @@ internal sealed class FontTextSystem : ITextSystem, IDisposable
     private readonly FontSystem _traditional;
     private readonly IFontSource _simplifiedSource;
     private readonly IFontSource _traditionalSource;
+    private readonly float _emToFontSize;
 
     public FontTextSystem(byte[] simplifiedFace, byte[] traditionalFace)
     {
         _simplified = Create(simplifiedFace, traditionalFace);
         _traditional = Create(traditionalFace, simplifiedFace);
-        _simplifiedSource = FontSystemDefaults.FontLoader.Load(simplifiedFace);
-        _traditionalSource = FontSystemDefaults.FontLoader.Load(traditionalFace);
+        var loader = new StbTrueTypeSharpLoader(new StbTrueTypeSharpSettings());
+        _simplifiedSource = loader.Load(simplifiedFace);
+        _traditionalSource = loader.Load(traditionalFace);
+        _emToFontSize = EmToFontSize(_simplifiedSource);
     }
 
     public TextLanguage Language { get; set; }
@@ -32,7 +37,7 @@ internal sealed class FontTextSystem : ITextSystem, IDisposable
     public string FallbackFace => TextFaces.FallbackFor(Language);
 
     /// <summary>The font to draw with at a size in the current language.</summary>
-    public SpriteFontBase FontFor(float sizePixels) => (Language == TextLanguage.Traditional ? _traditional : _simplified).GetFont(sizePixels);
+    public SpriteFontBase FontFor(float sizePixels) => (Language == TextLanguage.Traditional ? _traditional : _simplified).GetFont(sizePixels * _emToFontSize);
 
     public Vector2 Measure(string text, float sizePixels)
     {
@@ -62,6 +67,20 @@ internal sealed class FontTextSystem : ITextSystem, IDisposable
     {
         _simplified.Dispose();
         _traditional.Dispose();
+    }
+
+    private static float EmToFontSize(IFontSource source)
+    {
+        // An ideograph advances exactly one em in the CJK faces.
+        const float Probe = 1000f;
+        int? glyph = source.GetGlyphId('中');
+        if (glyph is null)
+        {
+            return 1f;
+        }
+
+        source.GetGlyphMetrics(glyph.Value, Probe, out int advance, out _, out _, out _, out _);
+        return advance > 0 ? Probe / advance : 1f;
     }
 
     private static FontSystem Create(byte[] primary, byte[] fallback)

@@ -43,6 +43,7 @@ public static class Program
         catch (Exception ex)
         {
             Log.Error("the game stopped on an error", ex);
+            WriteUsage(ex.ToString(), true);
             return 1;
         }
 
