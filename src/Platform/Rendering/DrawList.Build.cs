@@ -1,5 +1,5 @@
-using RectangleF = System.Drawing.RectangleF;
 using Platform.Maths;
+using RectangleF = System.Drawing.RectangleF;
 
 namespace Platform.Rendering;
 

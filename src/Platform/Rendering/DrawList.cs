@@ -1,6 +1,6 @@
-using RectangleF = System.Drawing.RectangleF;
 using System.Numerics;
 using Platform.Maths;
+using RectangleF = System.Drawing.RectangleF;
 
 namespace Platform.Rendering;
 
