@@ -48,7 +48,6 @@ internal sealed class DrawListRenderer : IDisposable
     private Texture2D? _mainTexture;
     private RasterizerState _rasterizer = ScreenRasterizer;
     private bool _textBatchOpen;
-    private int _height;
 
     public DrawListRenderer(GraphicsDevice device, TextureCache textures, FontTextSystem? text)
     {
@@ -74,19 +73,19 @@ internal sealed class DrawListRenderer : IDisposable
     public void Draw()
     {
         int width = _device.PresentationParameters.BackBufferWidth;
-        _height = _device.PresentationParameters.BackBufferHeight;
-        _device.Viewport = new Viewport(0, 0, width, _height);
+        int height = _device.PresentationParameters.BackBufferHeight;
+        _device.Viewport = new Viewport(0, 0, width, height);
         _device.Clear(XColor.Black);
         _effect.World = XMatrix.Identity;
         _effect.View = XMatrix.Identity;
-        _effect.Projection = XMatrix.CreateOrthographicOffCenter(0, width, 0, _height, -1, 1);
+        _effect.Projection = XMatrix.CreateOrthographicOffCenter(0, width, height, 0, -1, 1);
 
         if (DrawList.HasCamera)
         {
             System.Drawing.RectangleF view = DrawList.Viewport;
             var scissor = XRectangle.Intersect(
-                new XRectangle((int)MathF.Round(view.X), (int)MathF.Round(_height - view.Bottom), (int)MathF.Round(view.Width), (int)MathF.Round(view.Height)),
-                new XRectangle(0, 0, width, _height));
+                new XRectangle((int)MathF.Round(view.X), (int)MathF.Round(view.Y), (int)MathF.Round(view.Width), (int)MathF.Round(view.Height)),
+                new XRectangle(0, 0, width, height));
             _device.ScissorRectangle = scissor;
             _rasterizer = WorldRasterizer;
             Fill(view, DrawList.ClearColor with { A = 1f });
@@ -222,7 +221,7 @@ internal sealed class DrawListRenderer : IDisposable
         PColor c = item.Color;
         float alpha = Math.Clamp(c.A, 0f, 1f);
         SpriteFontBase font = _text.FontFor(item.TextSize);
-        font.DrawText(_spriteBatch, item.Text, new XVector2(item.P0.X, _height - item.P0.Y), Premultiplied(c.R, c.G, c.B, alpha));
+        font.DrawText(_spriteBatch, item.Text, new XVector2(item.P0.X, item.P0.Y), Premultiplied(c.R, c.G, c.B, alpha));
     }
 
     private void EndText()

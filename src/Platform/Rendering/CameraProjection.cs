@@ -5,8 +5,9 @@ namespace Platform.Rendering;
 
 /// <summary>
 /// The perspective maths of a camera, frozen for one frame. The camera looks along its local +z with +y
-/// up; screen points are pixels from the bottom-left of the window (y up) with z the depth along the
-/// camera's forward axis in world units; viewport points are fractions of the camera's pixel rectangle.
+/// up. Screen points are window pixels from the top-left (y down, as input reports them) with z the depth
+/// along the camera's forward axis in world units; viewport points are fractions of the camera's pixel
+/// rectangle from its bottom-left (y up), z the same depth.
 /// </summary>
 public readonly struct CameraProjection
 {
@@ -19,7 +20,7 @@ public readonly struct CameraProjection
     /// <param name="position">Camera position in world units.</param>
     /// <param name="rotation">Camera rotation.</param>
     /// <param name="fieldOfViewDegrees">Vertical field of view.</param>
-    /// <param name="pixelRect">The viewport in window pixels, y up.</param>
+    /// <param name="pixelRect">The viewport in window pixels from the top-left.</param>
     public CameraProjection(Vector3 position, Quaternion rotation, float fieldOfViewDegrees, RectangleF pixelRect)
     {
         Position = position;
@@ -34,7 +35,7 @@ public readonly struct CameraProjection
     /// <summary>Camera position in world units.</summary>
     public Vector3 Position { get; }
 
-    /// <summary>The viewport in window pixels, y up.</summary>
+    /// <summary>The viewport in window pixels from the top-left.</summary>
     public RectangleF PixelRect { get; }
 
     /// <summary>A world point in camera space: x right, y up, z depth along the view.</summary>
@@ -47,7 +48,7 @@ public readonly struct CameraProjection
         float ny = view.Y / (view.Z * _tanHalfY);
         return new Vector2(
             PixelRect.X + ((nx + 1f) * 0.5f * PixelRect.Width),
-            PixelRect.Y + ((ny + 1f) * 0.5f * PixelRect.Height));
+            PixelRect.Y + ((1f - ny) * 0.5f * PixelRect.Height));
     }
 
     /// <summary>A world point in screen pixels, z = depth in front of the camera.</summary>
@@ -62,7 +63,7 @@ public readonly struct CameraProjection
     public Vector3 ScreenToWorldPoint(Vector3 screen)
     {
         float vx = PixelRect.Width > 0f ? (screen.X - PixelRect.X) / PixelRect.Width : 0.5f;
-        float vy = PixelRect.Height > 0f ? (screen.Y - PixelRect.Y) / PixelRect.Height : 0.5f;
+        float vy = PixelRect.Height > 0f ? 1f - ((screen.Y - PixelRect.Y) / PixelRect.Height) : 0.5f;
         return ViewportToWorldPoint(new Vector3(vx, vy, screen.Z));
     }
 

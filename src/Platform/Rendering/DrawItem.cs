@@ -4,8 +4,7 @@ using Platform.Maths;
 namespace Platform.Rendering;
 
 /// <summary>
-/// One entry of the draw list. Corners are in screen pixels, origin at the bottom-left of the window,
-/// y up. The texture coordinates are fractions of the texture with v = 0 at its top row: corner 0 takes
+/// One entry of the draw list. Corners are in window pixels from the top-left, y down. The texture coordinates are fractions of the texture with v = 0 at its top row: corner 0 takes
 /// (U0, V1), corner 1 (U1, V1), corner 2 (U1, V0), corner 3 (U0, V0). <see cref="Color"/> is tint x material,
 /// not clamped; the host clamps at the end of the colour chain.
 /// </summary>

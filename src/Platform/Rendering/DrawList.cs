@@ -28,7 +28,7 @@ public static partial class DrawList
     /// <summary>Whether a camera drew the world this frame; without one only the screen entries show.</summary>
     public static bool HasCamera { get; private set; }
 
-    /// <summary>The main camera's viewport in window pixels, y up.</summary>
+    /// <summary>The main camera's viewport in window pixels from the top-left.</summary>
     public static RectangleF Viewport { get; private set; }
 
     /// <summary>The colour the viewport is cleared to.</summary>
@@ -53,7 +53,7 @@ public static partial class DrawList
     /// <summary>Removes a producer; unknown ones are ignored.</summary>
     public static void RemoveProducer(IDrawProducer producer) => Producers.Remove(producer);
 
-    /// <summary>Adds a textured quad in screen pixels (y up) over the world; corners as in <see cref="DrawItem"/>.</summary>
+    /// <summary>Adds a textured quad in window pixels over the world; corners as in <see cref="DrawItem"/>.</summary>
     public static void AddScreenQuad(Texture texture, Vector2 p0, Vector2 p1, Vector2 p2, Vector2 p3, RectangleF uv, Color color, BlendMode blend = BlendMode.Alpha)
     {
         ArgumentNullException.ThrowIfNull(texture);
@@ -74,8 +74,8 @@ public static partial class DrawList
     }
 
     /// <summary>
-    /// Adds text over the world: <paramref name="topLeft"/> is the top-left corner of its box in screen
-    /// pixels (y up), drawn in the current text language's faces at <paramref name="sizePixels"/>.
+    /// Adds text over the world: <paramref name="topLeft"/> is the top-left corner of its box in window
+    /// pixels, drawn in the current text language's faces at <paramref name="sizePixels"/>.
     /// </summary>
     public static void AddScreenText(string text, Vector2 topLeft, float sizePixels, Color color)
     {

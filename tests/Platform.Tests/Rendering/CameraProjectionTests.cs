@@ -41,7 +41,7 @@ public class CameraProjectionTests
         Vector3 right = camera.WorldToScreenPoint(new Vector3(100f * 640f / 1136f, 0f, 0f));
 
         Assert.Equal(new Vector3(View.X + 320f, View.Y + 568f, 100f), centre);
-        Assert.Equal(View.Bottom, top.Y, 3);
+        Assert.Equal(View.Top, top.Y, 3);
         Assert.Equal(View.Right, right.X, 3);
     }
 
@@ -59,6 +59,6 @@ public class CameraProjectionTests
 
         Assert.Equal(0f, world.Z, 3);
         Assert.Equal(View.X + (vx * View.Width), screen.X, 2);
-        Assert.Equal(View.Y + (vy * View.Height), screen.Y, 2);
+        Assert.Equal(View.Y + ((1f - vy) * View.Height), screen.Y, 2);
     }
 }

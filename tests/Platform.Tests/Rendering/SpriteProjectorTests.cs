@@ -33,7 +33,7 @@ public class SpriteProjectorTests
         Assert.Equal(320f + (2f * PixelsPerUnit), item.P0.X, 2);
         Assert.Equal(568f, item.P0.Y, 2);
         Assert.Equal(320f + (18f * PixelsPerUnit), item.P2.X, 2);
-        Assert.Equal(568f + (32f * PixelsPerUnit), item.P2.Y, 2);
+        Assert.Equal(568f - (32f * PixelsPerUnit), item.P2.Y, 2);
         Assert.Equal((0.25f, 0f, 0.5f, 1f), (item.U0, item.V0, item.U1, item.V1));
         Assert.Same(Sheet, item.Texture);
         Assert.Equal(10100f, item.DistanceSquared, 1);
@@ -57,7 +57,7 @@ public class SpriteProjectorTests
         // goes to the other side of it on each flipped axis.
         Assert.Equal(new Vector2(320f, 568f), item.P0);
         Assert.Equal(320f + (x2 * PixelsPerUnit), item.P2.X, 2);
-        Assert.Equal(568f + (y2 * PixelsPerUnit), item.P2.Y, 2);
+        Assert.Equal(568f - (y2 * PixelsPerUnit), item.P2.Y, 2);
     }
 
     [Fact]
@@ -73,7 +73,7 @@ public class SpriteProjectorTests
         Assert.Equal(6, items.Count);
         DrawItem last = items.Span[5];
         Assert.Equal(320f + (25f * PixelsPerUnit), last.P2.X, 2);
-        Assert.Equal(568f + (15f * PixelsPerUnit), last.P2.Y, 2);
+        Assert.Equal(568f - (15f * PixelsPerUnit), last.P2.Y, 2);
         Assert.Equal(5f / 64f, last.U1, 4);
         Assert.Equal(5f / 32f, last.V0, 4);
         Assert.Equal(10f / 32f, last.V1, 4);
