@@ -37,6 +37,8 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private FontTextSystem? _text;
     private AudioOutput? _audio;
     private SdlEventWatch? _events;
+    private RenderTarget2D? _frame;
+    private SpriteBatch? _blit;
     private int _nextShot;
     private int _signalled;
     private bool _stepped;
@@ -47,11 +49,12 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         _options = options;
         _buildScene = buildScene;
         _appState = new AppStateTracker(_engine);
+        (int width, int height) = FitToDesktop(GraphicsAdapter.DefaultAdapter.CurrentDisplayMode.Height);
         _graphics = new GraphicsDeviceManager(this)
         {
             SynchronizeWithVerticalRetrace = true,
-            PreferredBackBufferWidth = PreferredWidth,
-            PreferredBackBufferHeight = PreferredHeight,
+            PreferredBackBufferWidth = width,
+            PreferredBackBufferHeight = height,
         };
         IsFixedTimeStep = false;
         IsMouseVisible = true;
@@ -67,7 +70,6 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
 
     protected override void Initialize()
     {
-        FitWindowToDesktop();
         Window.ClientSizeChanged += OnClientSizeChanged;
         foreach (PosixSignal signal in new[] { PosixSignal.SIGINT, PosixSignal.SIGTERM })
         {
@@ -91,6 +93,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         }
 
         _renderer = new DrawListRenderer(GraphicsDevice, _textures, _text);
+        _blit = new SpriteBatch(GraphicsDevice);
         _events = new SdlEventWatch(_engine);
         _audio = new AudioOutput(EngineBridge.MixAudio);
         UpdateScreenSize();
@@ -102,6 +105,8 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         _audio?.Dispose();
         _events?.Dispose();
         _renderer?.Dispose();
+        _blit?.Dispose();
+        _frame?.Dispose();
         _textures?.Dispose();
         _text?.Dispose();
         foreach (PosixSignalRegistration signal in _signals)
@@ -130,12 +135,12 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         _clock.AddTime(gameTime.ElapsedGameTime.TotalSeconds, step);
         while (_clock.TryTakeStep(step))
         {
-            _engine.Step();
+            EngineBridge.Step();
             _stepped = true;
             _audio?.Pump();
 
             // Stop here so the frame asked for is the frame drawn; the rest stays pending.
-            if (IsShotFrame(_engine.FrameCount) || IsLastFrame(_engine.FrameCount))
+            if (IsShotFrame(EngineBridge.FrameCount) || IsLastFrame(EngineBridge.FrameCount))
             {
                 break;
             }
@@ -155,8 +160,24 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
 
     protected override void Draw(GameTime gameTime)
     {
-        _renderer?.Draw();
-        int frame = _engine.FrameCount;
+        int width = GraphicsDevice.PresentationParameters.BackBufferWidth;
+        int height = GraphicsDevice.PresentationParameters.BackBufferHeight;
+        if (_frame is null || _frame.Width != width || _frame.Height != height)
+        {
+            _frame?.Dispose();
+            _frame = new RenderTarget2D(GraphicsDevice, width, height, false, SurfaceFormat.Color, DepthFormat.None);
+        }
+
+        // The frame is drawn off-screen and then copied to the window: the picture (and the screenshot
+        // read from it) does not depend on the window surface, which SDL's offscreen driver never resizes.
+        GraphicsDevice.SetRenderTarget(_frame);
+        _renderer?.Draw(width, height);
+        GraphicsDevice.SetRenderTarget(null);
+        GraphicsDevice.Clear(XColor.Black);
+        _blit!.Begin(SpriteSortMode.Immediate, BlendState.Opaque, SamplerState.PointClamp, DepthStencilState.None, RasterizerState.CullNone);
+        _blit.Draw(_frame, Vector2.Zero, XColor.White);
+        _blit.End();
+        int frame = EngineBridge.FrameCount;
         if (_stepped && IsShotFrame(frame))
         {
             SaveScreenshot(_options.ScreenshotFileFor(frame));
@@ -173,7 +194,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     protected override void OnExiting(object sender, ExitingEventArgs args)
     {
         // The close button lands here; so does every other exit, and quit goes out once.
-        _engine.Quit();
+        EngineBridge.Quit();
         base.OnExiting(sender, args);
     }
 
@@ -204,26 +225,20 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
 
     private void QuitAndExit()
     {
-        _engine.Quit();
+        EngineBridge.Quit();
         Exit();
     }
 
-    private void FitWindowToDesktop()
+    /// <summary>The window size: the preferred 540 x 960, or 90% of a shorter desktop's height at 9:16.</summary>
+    internal static (int Width, int Height) FitToDesktop(int desktopHeight)
     {
-        DisplayMode display = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
         int height = PreferredHeight;
-        if (display.Height > 0 && display.Height * 0.9 < height)
+        if (desktopHeight > 0 && desktopHeight * 0.9 < height)
         {
-            height = (int)(display.Height * 0.9);
+            height = (int)(desktopHeight * 0.9);
         }
 
-        int width = height * 9 / 16;
-        if (width != _graphics.PreferredBackBufferWidth || height != _graphics.PreferredBackBufferHeight)
-        {
-            _graphics.PreferredBackBufferWidth = width;
-            _graphics.PreferredBackBufferHeight = height;
-            _graphics.ApplyChanges();
-        }
+        return (height * 9 / 16, height);
     }
 
     private void OnClientSizeChanged(object? sender, EventArgs e)
@@ -244,16 +259,16 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     {
         int width = GraphicsDevice.PresentationParameters.BackBufferWidth;
         int height = GraphicsDevice.PresentationParameters.BackBufferHeight;
-        _engine.WindowHeight = height;
         EngineBridge.SetScreenSize(width, height);
     }
 
     private void SaveScreenshot(string path)
     {
-        int width = GraphicsDevice.PresentationParameters.BackBufferWidth;
-        int height = GraphicsDevice.PresentationParameters.BackBufferHeight;
+        RenderTarget2D frame = _frame!;
+        int width = frame.Width;
+        int height = frame.Height;
         var pixels = new XColor[width * height];
-        GraphicsDevice.GetBackBufferData(pixels);
+        frame.GetData(pixels);
         for (int i = 0; i < pixels.Length; i++)
         {
             pixels[i].A = 255;

@@ -1,5 +1,6 @@
 using FontStashSharp;
 using Microsoft.Xna.Framework.Graphics;
+using Platform.Maths;
 using Platform.Rendering;
 using PColor = Platform.Maths.Color;
 using XColor = Microsoft.Xna.Framework.Color;
@@ -69,11 +70,9 @@ internal sealed class DrawListRenderer : IDisposable
         }
     }
 
-    /// <summary>Draws the current draw list over the whole back buffer.</summary>
-    public void Draw()
+    /// <summary>Draws the current draw list over the whole of the current render target.</summary>
+    public void Draw(int width, int height)
     {
-        int width = _device.PresentationParameters.BackBufferWidth;
-        int height = _device.PresentationParameters.BackBufferHeight;
         _device.Viewport = new Viewport(0, 0, width, height);
         _device.Clear(XColor.Black);
         _effect.World = XMatrix.Identity;
@@ -82,7 +81,7 @@ internal sealed class DrawListRenderer : IDisposable
 
         if (DrawList.HasCamera)
         {
-            System.Drawing.RectangleF view = DrawList.Viewport;
+            Rect view = DrawList.Viewport;
             var scissor = XRectangle.Intersect(
                 new XRectangle((int)MathF.Round(view.X), (int)MathF.Round(view.Y), (int)MathF.Round(view.Width), (int)MathF.Round(view.Height)),
                 new XRectangle(0, 0, width, height));
@@ -134,15 +133,15 @@ internal sealed class DrawListRenderer : IDisposable
     private static XColor Premultiplied(float r, float g, float b, float a) =>
         new(Math.Clamp(r, 0f, 1f) * a, Math.Clamp(g, 0f, 1f) * a, Math.Clamp(b, 0f, 1f) * a, a);
 
-    private void Fill(System.Drawing.RectangleF rect, PColor color)
+    private void Fill(Rect rect, PColor color)
     {
         var item = new DrawItem
         {
             Kind = DrawItemKind.Quad,
-            P0 = new(rect.Left, rect.Top),
-            P1 = new(rect.Right, rect.Top),
-            P2 = new(rect.Right, rect.Bottom),
-            P3 = new(rect.Left, rect.Bottom),
+            P0 = new(rect.X, rect.Y),
+            P1 = new(rect.XMax, rect.Y),
+            P2 = new(rect.XMax, rect.YMax),
+            P3 = new(rect.X, rect.YMax),
             U1 = 1f,
             V1 = 1f,
             Color = color,

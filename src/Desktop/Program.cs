@@ -24,7 +24,7 @@ public static class Program
             return 0;
         }
 
-        return Run(options, null);
+        return Run(options, HostScene.BuildEmpty);
     }
 
     /// <summary>Runs the window with the given options; <paramref name="buildScene"/> fills the scene first.</summary>

@@ -1,5 +1,5 @@
-using System.Drawing;
 using System.Numerics;
+using Platform.Maths;
 
 namespace Platform.Rendering;
 
@@ -21,7 +21,7 @@ public readonly struct CameraProjection
     /// <param name="rotation">Camera rotation.</param>
     /// <param name="fieldOfViewDegrees">Vertical field of view.</param>
     /// <param name="pixelRect">The viewport in window pixels from the top-left.</param>
-    public CameraProjection(Vector3 position, Quaternion rotation, float fieldOfViewDegrees, RectangleF pixelRect)
+    public CameraProjection(Vector3 position, Quaternion rotation, float fieldOfViewDegrees, Rect pixelRect)
     {
         Position = position;
         _rotation = rotation;
@@ -36,7 +36,7 @@ public readonly struct CameraProjection
     public Vector3 Position { get; }
 
     /// <summary>The viewport in window pixels from the top-left.</summary>
-    public RectangleF PixelRect { get; }
+    public Rect PixelRect { get; }
 
     /// <summary>A world point in camera space: x right, y up, z depth along the view.</summary>
     public Vector3 WorldToView(Vector3 world) => Vector3.Transform(world - Position, _inverseRotation);

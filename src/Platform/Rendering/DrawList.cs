@@ -1,6 +1,5 @@
 using System.Numerics;
 using Platform.Maths;
-using RectangleF = System.Drawing.RectangleF;
 
 namespace Platform.Rendering;
 
@@ -29,7 +28,7 @@ public static partial class DrawList
     public static bool HasCamera { get; private set; }
 
     /// <summary>The main camera's viewport in window pixels from the top-left.</summary>
-    public static RectangleF Viewport { get; private set; }
+    public static Rect Viewport { get; private set; }
 
     /// <summary>The colour the viewport is cleared to.</summary>
     public static Color ClearColor { get; private set; } = Color.Black;
@@ -54,7 +53,7 @@ public static partial class DrawList
     public static void RemoveProducer(IDrawProducer producer) => Producers.Remove(producer);
 
     /// <summary>Adds a textured quad in window pixels over the world; corners as in <see cref="DrawItem"/>.</summary>
-    public static void AddScreenQuad(Texture texture, Vector2 p0, Vector2 p1, Vector2 p2, Vector2 p3, RectangleF uv, Color color, BlendMode blend = BlendMode.Alpha)
+    public static void AddScreenQuad(Texture texture, Vector2 p0, Vector2 p1, Vector2 p2, Vector2 p3, Rect uv, Color color, BlendMode blend = BlendMode.Alpha)
     {
         ArgumentNullException.ThrowIfNull(texture);
         ref DrawItem item = ref Screen.Add();
@@ -65,10 +64,10 @@ public static partial class DrawList
         item.P1 = p1;
         item.P2 = p2;
         item.P3 = p3;
-        item.U0 = uv.Left;
-        item.V0 = uv.Top;
-        item.U1 = uv.Right;
-        item.V1 = uv.Bottom;
+        item.U0 = uv.X;
+        item.V0 = uv.Y;
+        item.U1 = uv.XMax;
+        item.V1 = uv.YMax;
         item.Color = color;
         item.Blend = blend;
     }
@@ -98,7 +97,7 @@ public static partial class DrawList
         Producers.Clear();
         ResetRegistry();
         HasCamera = false;
-        Viewport = RectangleF.Empty;
+        Viewport = default;
         ClearColor = Color.Black;
         OverlayIntensity = 0f;
     }
@@ -117,7 +116,7 @@ public static partial class DrawList
         Screen.Clear();
     }
 
-    private static void FinishWorld(bool hasCamera, RectangleF viewport, Color clearColor, float overlay)
+    private static void FinishWorld(bool hasCamera, Rect viewport, Color clearColor, float overlay)
     {
         HasCamera = hasCamera;
         Viewport = viewport;

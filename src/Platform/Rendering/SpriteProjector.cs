@@ -1,5 +1,5 @@
-using System.Drawing;
 using System.Numerics;
+using Platform.Maths;
 
 namespace Platform.Rendering;
 
@@ -100,8 +100,8 @@ internal static class SpriteProjector
         Vector2 p3 = camera.ViewToScreen(c3);
         var min = Vector2.Min(Vector2.Min(p0, p1), Vector2.Min(p2, p3));
         var max = Vector2.Max(Vector2.Max(p0, p1), Vector2.Max(p2, p3));
-        RectangleF view = camera.PixelRect;
-        if (max.X < view.Left || min.X > view.Right || max.Y < view.Top || min.Y > view.Bottom)
+        Rect view = camera.PixelRect;
+        if (max.X < view.X || min.X > view.XMax || max.Y < view.Y || min.Y > view.YMax)
         {
             return;
         }

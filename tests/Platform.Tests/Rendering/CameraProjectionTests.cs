@@ -1,12 +1,12 @@
-using System.Drawing;
 using System.Numerics;
+using Platform.Maths;
 using Platform.Rendering;
 
 namespace Platform.Tests.Rendering;
 
 public class CameraProjectionTests
 {
-    private static readonly RectangleF View = new(10f, 20f, 640f, 1136f);
+    private static readonly Rect View = new(10f, 20f, 640f, 1136f);
 
     private static CameraProjection Camera(Vector3 position, Vector3 eulerDegrees) =>
         new(position, Quaternion.CreateFromYawPitchRoll(
@@ -41,8 +41,8 @@ public class CameraProjectionTests
         Vector3 right = camera.WorldToScreenPoint(new Vector3(100f * 640f / 1136f, 0f, 0f));
 
         Assert.Equal(new Vector3(View.X + 320f, View.Y + 568f, 100f), centre);
-        Assert.Equal(View.Top, top.Y, 3);
-        Assert.Equal(View.Right, right.X, 3);
+        Assert.Equal(View.Y, top.Y, 3);
+        Assert.Equal(View.XMax, right.X, 3);
     }
 
     [Theory]

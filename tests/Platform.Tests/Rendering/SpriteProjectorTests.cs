@@ -1,4 +1,3 @@
-using RectangleF = System.Drawing.RectangleF;
 using System.Numerics;
 using Platform.Maths;
 using Platform.Rendering;
@@ -9,7 +8,7 @@ public class SpriteProjectorTests
 {
     // At depth 100 with a 90 degree view 200 units high over 1136 pixels: 5.68 pixels a unit.
     private const float PixelsPerUnit = 1136f / 200f;
-    private static readonly RectangleF View = new(0f, 0f, 640f, 1136f);
+    private static readonly Rect View = new(0f, 0f, 640f, 1136f);
     private static readonly CameraProjection Camera = new(new Vector3(0f, 0f, -100f), Quaternion.Identity, 90f, View);
     private static readonly Texture Sheet = new("sheet", 64, 32, new byte[64 * 32 * 4]);
 
