@@ -122,6 +122,7 @@ internal sealed class DrawListRenderer : IDisposable
         }
 
         Flush();
+        EndText();
     }
 
     public void Dispose()
