@@ -6,14 +6,14 @@ namespace TestSupport;
 public sealed partial class HeadlessHost
 {
     /// <summary>Builds the draw list from the scene now and returns its world entries in draw order.</summary>
-    public static ReadOnlySpan<DrawItem> DrawWorld()
+    public ReadOnlySpan<DrawItem> DrawWorld()
     {
         DrawList.Build();
         return DrawList.WorldItems;
     }
 
     /// <summary>Builds the draw list from the scene now and returns its screen entries in the order added.</summary>
-    public static ReadOnlySpan<DrawItem> DrawScreen()
+    public ReadOnlySpan<DrawItem> DrawScreen()
     {
         DrawList.Build();
         return DrawList.ScreenItems;
