@@ -83,7 +83,17 @@ internal static class RoutineRunner
             return default;
         }
 
-        object? made = method.Invoke(owner, method.GetParameters().Length == 1 ? [argument] : null);
+        object? made;
+        try
+        {
+            made = method.Invoke(owner, method.GetParameters().Length == 1 ? [argument] : null);
+        }
+        catch (ArgumentException ex)
+        {
+            Log.Error($"{owner.GetType().Name}.{methodName}: the argument does not fit", ex);
+            return default;
+        }
+
         return made is IEnumerator<Wait> enumerator ? Start(owner, enumerator, methodName) : default;
     }
 

@@ -6,8 +6,14 @@ namespace Platform.Timing;
 /// </summary>
 public static class Clock
 {
+    private static IClockSource _source = SystemClockSource.Instance;
+
     /// <summary>Where the clock is read; the machine's clock by default.</summary>
-    public static IClockSource Source { get; set; } = SystemClockSource.Instance;
+    public static IClockSource Source
+    {
+        get => _source;
+        set => _source = value ?? throw new ArgumentNullException(nameof(value));
+    }
 
     /// <summary>Now, in 100-ns ticks, UTC.</summary>
     public static long UtcTicks => Source.UtcTicks;
@@ -18,5 +24,5 @@ public static class Clock
     /// <summary>Milliseconds since an arbitrary start, wrapping.</summary>
     public static int TickCountMs => Source.TickCountMs;
 
-    internal static void Reset() => Source = SystemClockSource.Instance;
+    internal static void Reset() => _source = SystemClockSource.Instance;
 }

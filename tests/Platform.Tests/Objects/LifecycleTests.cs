@@ -224,6 +224,28 @@ public sealed class LifecycleTests : IDisposable
         Assert.Contains(_host.LogSink.Entries, e => e.Text.Contains("Prefabs/Nothing", StringComparison.Ordinal));
     }
 
+    [Fact]
+    public void Only_types_that_override_update_sit_in_the_update_list()
+    {
+        var o = new GameObject("o");
+        o.AddComponent<Plain>();
+        o.AddComponent<OrderedLast>();
+        o.AddComponent<Traced>();
+        _host.Step();
+        Assert.Equal(2, Scene.UpdateList.Count);
+        Assert.DoesNotContain(Scene.UpdateList, c => c is Plain);
+        GameObject.Destroy(o);
+        _host.Step();
+        Assert.Empty(Scene.UpdateList);
+    }
+
+    private sealed class Plain : Component
+    {
+        protected internal override void OnEnable()
+        {
+        }
+    }
+
     private sealed class OrderedFirst : Traced
     {
         public override int UpdateOrder => -10;

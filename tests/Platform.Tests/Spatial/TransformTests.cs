@@ -73,6 +73,8 @@ public sealed class TransformTests : IDisposable
     [InlineData(80f, 350f, 270f)]
     [InlineData(300f, 100f, 5f)]
     [InlineData(0f, 180f, 0f)]
+    [InlineData(90f, 30f, 0f)]
+    [InlineData(270f, 10f, 0f)]
     public void Euler_angles_read_back_as_set(float x, float y, float z)
     {
         Transform t = new GameObject("t").Transform;
