@@ -1,8 +1,10 @@
 using System.Runtime.InteropServices;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
+using Platform.Application;
 using Platform.Logging;
 using Platform.Rendering;
+using Platform.Resources;
 using Platform.Text;
 using XColor = Microsoft.Xna.Framework.Color;
 
@@ -119,7 +121,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
 
     protected override void Update(GameTime gameTime)
     {
-        if (Volatile.Read(ref _signalled) != 0)
+        if (Volatile.Read(ref _signalled) != 0 || AppEnvironment.QuitRequested)
         {
             QuitAndExit();
             return;
@@ -202,15 +204,18 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     {
         try
         {
-            byte[]? simplified = HostAssets.LoadFont(TextFaces.Simplified);
-            byte[]? traditional = HostAssets.LoadFont(TextFaces.Traditional);
+            byte[]? simplified = ResourceStore.LoadBytes(TextFaces.Simplified, ResourceKind.Font);
+            byte[]? traditional = ResourceStore.LoadBytes(TextFaces.Traditional, ResourceKind.Font);
             if (simplified is null || traditional is null)
             {
                 Log.Error("font faces missing; text will not be drawn");
                 return null;
             }
 
-            return new FontTextSystem(simplified, traditional);
+            return new FontTextSystem(simplified, traditional)
+            {
+                Language = AppEnvironment.SystemLanguage == SystemLanguage.ChineseTraditional ? TextLanguage.Traditional : TextLanguage.Simplified,
+            };
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or InvalidOperationException)
         {

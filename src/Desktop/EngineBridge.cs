@@ -1,4 +1,5 @@
 using System.Numerics;
+using Platform.Audio;
 using Platform.Engine;
 using Platform.Input;
 using Platform.Timing;
@@ -26,7 +27,7 @@ internal sealed class EngineBridge : IHostInput, IAppNotifications
 
     public static void Step() => EngineLoop.Step();
 
-    public static void MixAudio(Span<short> interleavedStereo) => interleavedStereo.Clear();
+    public static void MixAudio(Span<short> interleavedStereo) => AudioMixer.Render(interleavedStereo);
 
     /// <summary>Sends quit to the scene; the engine sends it once, whatever ends the run.</summary>
     public static void Quit() => AppEvents.Quit();

@@ -1,3 +1,4 @@
+using Platform.Application;
 using Platform.Logging;
 
 namespace Desktop;
@@ -30,24 +31,57 @@ public static class Program
     /// <summary>Runs the window with the given options; <paramref name="buildScene"/> fills the scene first.</summary>
     internal static int Run(HostOptions options, Action? buildScene)
     {
-        if (options.AssetsFolder is not null)
-        {
-            HostAssets.Root = options.AssetsFolder;
-        }
-
-        using var game = new DesktopGame(options, buildScene);
+        var standardError = new StandardErrorSink();
+        Log.AddSink(standardError);
+        FileLogSink? file = null;
         try
         {
+            if (options.AssetsFolder is not null)
+            {
+                AppEnvironment.AssetsFolder = options.AssetsFolder;
+            }
+
+            if (options.DataFolder is not null)
+            {
+                AppEnvironment.DataFolder = options.DataFolder;
+            }
+
+            file = OpenLogFile();
+            using var game = new DesktopGame(options, buildScene);
             game.Run();
+            return 0;
         }
         catch (Exception ex)
         {
             Log.Error("the game stopped on an error", ex);
-            WriteUsage(ex.ToString(), true);
             return 1;
         }
+        finally
+        {
+            if (file is not null)
+            {
+                Log.RemoveSink(file);
+                file.Dispose();
+            }
 
-        return 0;
+            Log.RemoveSink(standardError);
+        }
+    }
+
+    private static FileLogSink? OpenLogFile()
+    {
+        try
+        {
+            Directory.CreateDirectory(AppEnvironment.DataFolder);
+            var file = FileLogSink.InDataFolder();
+            Log.AddSink(file);
+            return file;
+        }
+        catch (Exception ex) when (ex is InvalidOperationException or IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"no log file: {ex.Message}");
+            return null;
+        }
     }
 
     private static void WriteUsage(string text, bool toError)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Platform.Application;
 using Platform.Text;
 
 namespace Desktop.Tests;
@@ -6,8 +7,8 @@ namespace Desktop.Tests;
 public sealed class FontTextSystemTests : IDisposable
 {
     private readonly FontTextSystem _text = new(
-        HostAssets.LoadFont(TextFaces.Simplified) ?? throw new InvalidOperationException("simplified face missing"),
-        HostAssets.LoadFont(TextFaces.Traditional) ?? throw new InvalidOperationException("traditional face missing"));
+        File.ReadAllBytes(Path.Combine(AppEnvironment.AssetsFolder, TextFaces.Simplified + ".otf")),
+        File.ReadAllBytes(Path.Combine(AppEnvironment.AssetsFolder, TextFaces.Traditional + ".otf")));
 
     public void Dispose() => _text.Dispose();
 
