@@ -63,4 +63,22 @@ public struct DrawItem
 
     /// <summary>The font size of a text entry, pixels.</summary>
     public float TextSize;
+
+    /// <summary>Makes this entry a quad; the sorting keys are left to the caller.</summary>
+    internal void SetQuad(Texture texture, Vector2 p0, Vector2 p1, Vector2 p2, Vector2 p3, Rect uv, Color color, BlendMode blend)
+    {
+        Kind = DrawItemKind.Quad;
+        Texture = texture;
+        Text = null;
+        P0 = p0;
+        P1 = p1;
+        P2 = p2;
+        P3 = p3;
+        U0 = uv.X;
+        V0 = uv.Y;
+        U1 = uv.XMax;
+        V1 = uv.YMax;
+        Color = color;
+        Blend = blend;
+    }
 }

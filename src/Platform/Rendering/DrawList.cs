@@ -58,18 +58,7 @@ public static partial class DrawList
         ArgumentNullException.ThrowIfNull(texture);
         ref DrawItem item = ref Screen.Add();
         item = default;
-        item.Kind = DrawItemKind.Quad;
-        item.Texture = texture;
-        item.P0 = p0;
-        item.P1 = p1;
-        item.P2 = p2;
-        item.P3 = p3;
-        item.U0 = uv.X;
-        item.V0 = uv.Y;
-        item.U1 = uv.XMax;
-        item.V1 = uv.YMax;
-        item.Color = color;
-        item.Blend = blend;
+        item.SetQuad(texture, p0, p1, p2, p3, uv, color, blend);
     }
 
     /// <summary>

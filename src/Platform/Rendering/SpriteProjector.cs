@@ -107,18 +107,7 @@ internal static class SpriteProjector
         }
 
         ref DrawItem item = ref into.Add();
-        item.Kind = DrawItemKind.Quad;
-        item.Texture = quad.Sprite.Texture;
-        item.P0 = p0;
-        item.P1 = p1;
-        item.P2 = p2;
-        item.P3 = p3;
-        item.U0 = u0;
-        item.V0 = v0;
-        item.U1 = u1;
-        item.V1 = v1;
-        item.Color = quad.Color;
-        item.Blend = quad.Blend;
+        item.SetQuad(quad.Sprite.Texture, p0, p1, p2, p3, new Rect(u0, v0, u1 - u0, v1 - v0), quad.Color, quad.Blend);
         item.Layer = quad.Layer;
         item.Order = quad.Order;
         item.DistanceSquared = distanceSquared;
