@@ -1,4 +1,3 @@
-using System.Reflection;
 using System.Runtime.InteropServices;
 using Platform.Logging;
 
@@ -32,7 +31,7 @@ internal sealed class SdlEventWatch : IDisposable
     {
         _sink = sink;
         _filter = OnEvent;
-        IntPtr library = LoadSdl();
+        IntPtr library = SdlLibrary.Handle;
         if (library == IntPtr.Zero
             || !NativeLibrary.TryGetExport(library, "SDL_AddEventWatch", out IntPtr add)
             || !NativeLibrary.TryGetExport(library, "SDL_DelEventWatch", out IntPtr del))
@@ -58,27 +57,6 @@ internal sealed class SdlEventWatch : IDisposable
     public bool IsFocused { get; private set; } = true;
 
     public void Dispose() => _delEventWatch?.Invoke(Marshal.GetFunctionPointerForDelegate(_filter), IntPtr.Zero);
-
-    private static IntPtr LoadSdl()
-    {
-        string[] names =
-        [
-            Path.Combine(AppContext.BaseDirectory, "runtimes", "linux-x64", "native", "libSDL2-2.0.so.0"),
-            Path.Combine(AppContext.BaseDirectory, "libSDL2-2.0.so.0"),
-            "libSDL2-2.0.so.0",
-            "SDL2.dll",
-            "libSDL2.dylib",
-        ];
-        foreach (string name in names)
-        {
-            if (NativeLibrary.TryLoad(name, Assembly.GetExecutingAssembly(), null, out IntPtr handle))
-            {
-                return handle;
-            }
-        }
-
-        return IntPtr.Zero;
-    }
 
     private int OnEvent(IntPtr userData, IntPtr e)
     {

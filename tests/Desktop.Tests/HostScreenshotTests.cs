@@ -1,5 +1,7 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Platform.Engine;
+using Platform.Input;
 using Platform.Maths;
 using Platform.Objects;
 using Platform.Rendering;
@@ -37,7 +39,7 @@ public sealed class HostScreenshotTests : IDisposable
     }
 
     [Fact]
-    public void Flash_tint_text_and_overlay_reach_the_screen()
+    public void Flash_tint_text_and_overlay_reach_the_screen_and_clicks_and_keys_reach_the_engine()
     {
         NativeEnvironment.Set("SDL_VIDEODRIVER", "offscreen");
         NativeEnvironment.Set("ALSOFT_DRIVERS", "null");
@@ -65,6 +67,9 @@ public sealed class HostScreenshotTests : IDisposable
         Assert.True(BrightPixels(shot, TextBox(0)) > 100, "simplified text missing");
         Assert.True(BrightPixels(shot, TextBox(1)) > 100, "traditional text missing");
 
+        // A click and Escape pushed through SDL in frame 1 are both seen in frame 2, where they went down.
+        Assert.Equal("down True, up True, at <100, 200>, escape True", ClickAndEscape.Seen);
+
         // The overlay at -1 blacks out the world view; the text on the screen layer stays.
         AssertPixel(dark, flashed, 0, 0, 0);
         AssertPixel(dark, tinted, 0, 0, 0);
@@ -79,6 +84,7 @@ public sealed class HostScreenshotTests : IDisposable
         cameraObject.AddComponent<Camera>().ClearColor = Background;
         cameraObject.AddComponent<ScreenOverlay>();
         cameraObject.AddComponent<DarkenLater>();
+        cameraObject.AddComponent<ClickAndEscape>();
 
         var grey = new Texture("grey", 4, 4, Fill(128, 128, 128, 255));
         var white = new Texture("white", 4, 4, Fill(255, 255, 255, 255));
@@ -156,6 +162,50 @@ public sealed class HostScreenshotTests : IDisposable
             Rect second = TextBox(1);
             DrawList.AddScreenText(Simplified, new Vector2(first.X, first.Y), 40f, Color.White);
             DrawList.AddScreenText(Traditional, new Vector2(second.X, second.Y), 40f, Color.White);
+        }
+    }
+
+    /// <summary>Pushes SDL events as a user would cause them (SDL2's SDL_Event layout) and records frame 2's input.</summary>
+    private sealed class ClickAndEscape : Component
+    {
+        [UnmanagedFunctionPointer(CallingConvention.Cdecl)]
+        private delegate int PushEventFn(IntPtr sdlEvent);
+
+        public static string Seen { get; private set; } = "nothing";
+
+        protected override void Update()
+        {
+            if (GameTime.FrameCount == 1)
+            {
+                Push(0x401, e => { Marshal.WriteByte(e, 16, 1); Marshal.WriteByte(e, 17, 1); Marshal.WriteInt32(e, 20, 100); Marshal.WriteInt32(e, 24, 200); });
+                Push(0x402, e => { Marshal.WriteByte(e, 16, 1); Marshal.WriteInt32(e, 20, 100); Marshal.WriteInt32(e, 24, 200); });
+                Push(0x300, e => { Marshal.WriteByte(e, 12, 1); Marshal.WriteInt32(e, 16, 41); Marshal.WriteInt32(e, 20, 27); });
+            }
+            else if (GameTime.FrameCount == 2)
+            {
+                Seen = $"down {Touch.WentDown}, up {Touch.WentUp}, at {Touch.DownScreenPosition}, escape {Keyboard.WasPressed(Key.Escape)}";
+            }
+        }
+
+        private static void Push(int type, Action<IntPtr> fill)
+        {
+            IntPtr e = Marshal.AllocHGlobal(64);
+            try
+            {
+                for (int i = 0; i < 64; i += 4)
+                {
+                    Marshal.WriteInt32(e, i, 0);
+                }
+
+                Marshal.WriteInt32(e, 0, type);
+                fill(e);
+                IntPtr push = NativeLibrary.GetExport(SdlLibrary.Handle, "SDL_PushEvent");
+                Assert.Equal(1, Marshal.GetDelegateForFunctionPointer<PushEventFn>(push)(e));
+            }
+            finally
+            {
+                Marshal.FreeHGlobal(e);
+            }
         }
     }
 
