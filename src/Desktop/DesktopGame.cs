@@ -64,12 +64,6 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         Window.Title = Title;
     }
 
-    /// <summary>The screenshots written so far.</summary>
-    public List<string> Screenshots { get; } = [];
-
-    /// <summary>The text system over the shipped faces, once loaded.</summary>
-    internal FontTextSystem? Text => _text;
-
     protected override void Initialize()
     {
         Window.ClientSizeChanged += OnClientSizeChanged;
@@ -110,6 +104,11 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         _blit?.Dispose();
         _frame?.Dispose();
         _textures?.Dispose();
+        if (_text is not null && TextSystem.Current == _text)
+        {
+            TextSystem.Reset();
+        }
+
         _text?.Dispose();
         foreach (PosixSignalRegistration signal in _signals)
         {
@@ -292,7 +291,6 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
             texture.SaveAsPng(file, width, height);
         }
 
-        Screenshots.Add(path);
         Log.Info($"screenshot {path}");
     }
 }
