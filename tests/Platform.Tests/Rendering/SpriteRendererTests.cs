@@ -63,6 +63,18 @@ public sealed class SpriteRendererTests : IDisposable
     }
 
     [Fact]
+    public void An_unknown_sorting_layer_draws_on_default_and_is_reported_once()
+    {
+        SpriteRenderer typo = Add("typo", new Vector3(0f, 0f, 5f), "Stgae");
+        typo.SortingLayer = "Stgae";
+        typo.Color = new Color(1f, 1f, 1f);
+        Add("default", Vector3.Zero).Color = new Color(2f, 1f, 1f);
+
+        Assert.Equal(["1", "2"], DrawnNames());
+        Assert.Single(_host.LogSink.Entries, e => e.Text.Contains("Stgae", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void Disabled_renderers_inactive_objects_and_missing_sprites_are_not_drawn()
     {
         SpriteRenderer disabled = Add("disabled", Vector3.Zero);
