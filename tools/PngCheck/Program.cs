@@ -5,7 +5,7 @@ namespace PngCheck;
 
 /// <summary>
 /// Checks screenshots: each file must be a PNG, all of one size (the given one, or else the first's, in
-/// the window's 9:16 portrait shape), and drawn: not one flat colour, unless --allow-flat.
+/// the window's 9:16 portrait shape), and drawn: its middle not one flat colour, unless --allow-flat.
 /// Exit status 0 when all pass, 1 when any fails, 2 for a bad command line.
 /// </summary>
 public static class Program
@@ -95,7 +95,7 @@ public static class Program
             return $"{image.Width}x{image.Height}, expected {size.Value.Width}x{size.Value.Height}";
         }
 
-        if (!allowFlat && IsFlat(image.Data))
+        if (!allowFlat && IsFlat(image))
         {
             return "one flat colour: nothing drawn";
         }
@@ -103,13 +103,24 @@ public static class Program
         return null;
     }
 
-    private static bool IsFlat(byte[] rgba)
+    /// <summary>
+    /// Whether the middle of the picture (10% in from every edge, clear of letter-box bars) is one colour.
+    /// </summary>
+    private static bool IsFlat(ImageResult image)
     {
-        for (int i = 4; i < rgba.Length; i += 4)
+        byte[] rgba = image.Data;
+        int x0 = image.Width / 10;
+        int y0 = image.Height / 10;
+        int first = ((y0 * image.Width) + x0) * 4;
+        for (int y = y0; y < image.Height - y0; y++)
         {
-            if (rgba[i] != rgba[0] || rgba[i + 1] != rgba[1] || rgba[i + 2] != rgba[2])
+            for (int x = x0; x < image.Width - x0; x++)
             {
-                return false;
+                int i = ((y * image.Width) + x) * 4;
+                if (rgba[i] != rgba[first] || rgba[i + 1] != rgba[first + 1] || rgba[i + 2] != rgba[first + 2])
+                {
+                    return false;
+                }
             }
         }
 
