@@ -4,10 +4,10 @@ namespace Platform.Text;
 public static class TextFaces
 {
     /// <summary>The simplified Chinese face.</summary>
-    public const string Simplified = "fonts/NotoSansCJKsc-Bold";
+    public const string Simplified = "fonts/GameSansSC-Bold";
 
     /// <summary>The traditional Chinese face.</summary>
-    public const string Traditional = "fonts/NotoSansCJKtc-Bold";
+    public const string Traditional = "fonts/GameSansTC-Bold";
 
     /// <summary>The face drawn first for a language.</summary>
     public static string PrimaryFor(TextLanguage language) => language == TextLanguage.Traditional ? Traditional : Simplified;
