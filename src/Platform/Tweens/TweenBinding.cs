@@ -1,6 +1,7 @@
 using System.Numerics;
 using Platform.Maths;
 using Platform.Objects;
+using Platform.Rendering;
 
 namespace Platform.Tweens;
 
@@ -45,7 +46,7 @@ internal sealed class TweenBinding : Component, ITweenTarget
         }
     }
 
-    public Color ReadColor() => GameObject.GetComponent<ITweenColor>()?.Color ?? Color.White;
+    public Color ReadColor() => GameObject.GetComponent<ITweenColor>()?.Color ?? GameObject.GetComponent<SpriteRenderer>()?.Color ?? Color.White;
 
     public void WriteColor(Color value)
     {
@@ -53,8 +54,12 @@ internal sealed class TweenBinding : Component, ITweenTarget
         {
             g.Color = value;
         }
+        else if (GameObject.GetComponent<SpriteRenderer>() is { } sprite)
+        {
+            sprite.Color = value;
+        }
     }
 
-    /// <summary>Whether the object has something a colour tween can drive.</summary>
-    public static bool HasColor(GameObject o) => o.GetComponent<ITweenColor>() is not null;
+    /// <summary>Whether the object has something a colour tween can drive: a widget or a sprite renderer.</summary>
+    public static bool HasColor(GameObject o) => o.GetComponent<ITweenColor>() is not null || o.GetComponent<SpriteRenderer>() is not null;
 }

@@ -1,5 +1,8 @@
 using System.Numerics;
+using Platform.Engine;
+using Platform.Maths;
 using Platform.Objects;
+using Platform.Rendering;
 using Platform.Tests.Engine;
 using Platform.Timing;
 using Platform.Tweens;
@@ -67,6 +70,31 @@ public sealed class TweenObjectTests : IDisposable
         _host.StepSeconds(2f);
         Assert.Equal(0, r.Completed);
         Assert.Equal(0, Tween.ActiveCount);
+    }
+
+    [Fact]
+    public void A_failing_callback_is_logged_with_its_label_and_ends_its_tween()
+    {
+        EngineLoop.RethrowExceptions = false;
+        var o = new GameObject("o");
+        TweenHandle h = Tween.Value(o, 0f, 1f, 1f, _ => throw new InvalidOperationException("boom"), label: "UpdateHpBar");
+        _host.Step(3);
+        Assert.False(h.IsRunning);
+        Assert.Single(_host.LogSink.Entries, e => e.Text.Contains("UpdateHpBar", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void Colour_to_tints_a_sprite_and_its_children()
+    {
+        var enemy = new GameObject("enemy");
+        SpriteRenderer body = enemy.AddComponent<SpriteRenderer>();
+        var block = new GameObject("block");
+        block.Transform.SetParent(enemy.Transform);
+        SpriteRenderer blockSprite = block.AddComponent<SpriteRenderer>();
+        Tween.ColorTo(enemy, new Color(1f, 1f, 1f, 0f), 1f, Ease.Linear);
+        _host.StepSeconds(0.25f);
+        Assert.Equal(0.75f, body.Color.A, 3);
+        Assert.Equal(0.75f, blockSprite.Color.A, 3);
     }
 
     [Fact]
