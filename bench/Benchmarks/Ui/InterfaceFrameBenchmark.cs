@@ -9,7 +9,7 @@ namespace Benchmarks.Ui;
 /// scroll list of 32 rows, through the engine step (pointer dispatch, tweens, layout) and the draw-list build.
 /// </summary>
 [MemoryDiagnoser]
-public class InterfaceFrameBenchmarks
+public class InterfaceFrameBenchmark
 {
     private HeadlessHost? _host;
 
