@@ -45,11 +45,7 @@ public sealed class Canvas : Component
     }
 
     /// <inheritdoc/>
-    protected internal override void OnEnable()
-    {
-        EnableSequence = UiSystem.NextSequence();
-        UiSystem.Canvases.Add(this);
-    }
+    protected internal override void OnEnable() => EnableSequence = UiSystem.AddCanvas(this);
 
     /// <inheritdoc/>
     protected internal override void OnDisable() => UiSystem.Canvases.Remove(this);

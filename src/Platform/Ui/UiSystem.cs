@@ -60,9 +60,12 @@ public static class UiSystem
         }
     }
 
-    internal static long NextSequence()
+    /// <summary>Puts an enabled canvas in the draw and press order (installing the interface's frame parts).</summary>
+    internal static long AddCanvas(Canvas canvas)
     {
         Install();
+        DrawList.AddProducer(SceneView);
+        Canvases.Add(canvas);
         return ++_sequence;
     }
 
