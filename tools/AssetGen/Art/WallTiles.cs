@@ -8,9 +8,18 @@ internal static class WallTiles
     public static Canvas Draw(WallKind kind, int row)
     {
         int k = row < 9 ? row : 0;
+        Canvas c = MapTiles.Ground(Terrain.All[k], k, row < 9 ? 1 : 2);
+        c.Blit(Foreground(kind, row), 0, 0);
+        return c;
+    }
+
+    /// <summary>The wall itself on a transparent tile (full-tile kinds cover it all), outlined.</summary>
+    public static Canvas Foreground(WallKind kind, int row)
+    {
+        int k = row < 9 ? row : 0;
         Terrain t = Terrain.All[k];
-        Canvas c = MapTiles.Ground(t, k, row < 9 ? 1 : 2);
         var fg = new Canvas(16, 16);
+        Canvas c = fg;
         int v = Hash.Range(3, (int)kind, row);
         switch (kind)
         {
@@ -129,7 +138,6 @@ internal static class WallTiles
         }
 
         fg.Outline(Palette.Ink);
-        c.Blit(fg, 0, 0);
-        return c;
+        return fg;
     }
 }
