@@ -7,7 +7,7 @@ namespace AssetGen.Tables;
 /// Writes the game's tables from the bilingual master sources in <c>tools/Tables</c>. A column that holds
 /// <c>CN|TW</c> gives the simplified text to the CN table and the traditional text to the TW table; any
 /// other column is copied to both, so the two languages stay identical row for row. The enemy table is
-/// shared by both languages and holds no bilingual column.
+/// shared by both languages and holds no bilingual column. Comment lines (";") are copied as they stand.
 /// </summary>
 internal sealed class TablesVerb : IVerb
 {
@@ -61,6 +61,14 @@ internal sealed class TablesVerb : IVerb
             if (line.Contains('\r', StringComparison.Ordinal))
             {
                 context?.Fail($"{name}: line {i + 1}: carriage return (the tables use LF line ends)");
+            }
+
+            if (line.StartsWith(';'))
+            {
+                // Comments are the same in both tables and may name the CN|TW form itself.
+                cn.Append(line).Append('\n');
+                tw.Append(line).Append('\n');
+                continue;
             }
 
             string[] columns = line.Split(',');
