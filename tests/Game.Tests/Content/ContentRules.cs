@@ -8,5 +8,10 @@ internal static class ContentRules
     public static IReadOnlyList<IContentRule> All { get; } =
     [
         .. ContentValidator.CoreRules,
+        new ScriptLintRule(AssetFolder.Shipped),
+        new ReferenceRule(AssetFolder.Shipped),
+        new EnemyMoveRule(),
+        new MapRules(),
+        new TextRule(),
     ];
 }
