@@ -10,6 +10,8 @@ internal sealed class ArtVerb : IVerb
         ArgumentNullException.ThrowIfNull(context);
         Sheet map = WorldmapSheet.Build();
         Emit(context, map, 2, true);
+        context.WritePreview("mapmock_meadow.png", Png.Encode(MapMock.Draw(map, 0)));
+        context.WritePreview("mapmock_snow.png", Png.Encode(MapMock.Draw(map, 3)));
         SheetRules.RequireClear(context, map, 447, 511);
         SheetRules.RequireClear(context, map, 959, 1023);
 

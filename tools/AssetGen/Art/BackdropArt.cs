@@ -100,7 +100,7 @@ internal static class BackdropArt
         for (int k = 0; k < 2000; k++)
         {
             double a = k * Math.PI * 2 / 2000;
-            c.Set((int)Math.Round(135 + (Math.Cos(a) * rx)), (int)Math.Round(240 + (Math.Sin(a) * ry)), col);
+            c.Set((int)Math.Round(135 + (DMath.Cos(a) * rx)), (int)Math.Round(240 + (DMath.Sin(a) * ry)), col);
         }
     }
 
@@ -157,7 +157,7 @@ internal static class BackdropArt
         {
             for (int x = 0; x < Width; x++)
             {
-                double v = Math.Sin(x * 0.031) + Math.Sin(y * 0.019 + (x * 0.011)) + Math.Sin((x + y) * 0.007);
+                double v = DMath.Sin(x * 0.031) + DMath.Sin(y * 0.019 + (x * 0.011)) + DMath.Sin((x + y) * 0.007);
                 if (v > 1.6 && ((x + y) & 1) == 0 && !c.Get(x, y).Equals(Palette.White))
                 {
                     c.Set(x, y, Palette.Purple1);

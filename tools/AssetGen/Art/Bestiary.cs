@@ -3,7 +3,7 @@ using AssetGen.Core;
 namespace AssetGen.Art;
 
 /// <summary>How one enemy image is made and the limits it must meet.</summary>
-internal sealed record EnemySpec(
+internal sealed record EnemyLook(
     int Id, string Mask, Rgba[] Body, Rgba[] Accent, Trim Trim,
     int MinSize, int MaxSize, int MinCount, int MaxCount, int Step);
 
@@ -94,7 +94,25 @@ internal static class Bestiary
         return [.. list];
     }
 
-    public static string FamilyOf(int id) => Spec(id).Mask;
+    /// <summary>
+    /// A SIZE for the enemy table that gives the class's target width (width = px x SIZE x 0.0012 units):
+    /// ordinary 1.0, rare 0.9, leaders 1.5, elites and phantoms 2.0, sanctum guardians 1.8, the bridge
+    /// guardian and the lake serpent 2.6, bosses 3.0, the Hollow King 3.4.
+    /// </summary>
+    public static int SuggestedSize(int id, int widthPx)
+    {
+        double units = id switch
+        {
+            19 or 20 or 39 or 40 => 0.9,
+            144 or 146 or (>= 166 and <= 169) => 3.0,
+            170 or 171 => 2.6,
+            180 or 181 => 3.4,
+            >= 183 and <= 186 => 1.8,
+            >= 140 => 2.0,
+            _ => (id / 20) % 2 == 1 ? 1.5 : 1.0,
+        };
+        return Math.Min(255, (int)Math.Round(units / (widthPx * 0.0012)));
+    }
 
     /// <summary>Soul colours follow the enemy's body.</summary>
     public static Rgba[] SoulRamp(int id)
@@ -104,11 +122,11 @@ internal static class Bestiary
             return [Palette.Blue3, Palette.Blue4, Palette.Blue5, Palette.White];
         }
 
-        Rgba[] b = Spec(id).Body;
+        Rgba[] b = Look(id).Body;
         return b[^4..];
     }
 
-    public static EnemySpec Spec(int id)
+    public static EnemyLook Look(int id)
     {
         switch (id)
         {
@@ -179,10 +197,10 @@ internal static class Bestiary
         }
     }
 
-    private static EnemySpec Small(int id, string mask, Rgba[] body, Rgba[] accent) =>
+    private static EnemyLook Small(int id, string mask, Rgba[] body, Rgba[] accent) =>
         new(id, mask, Light(body), accent, Trim.None, 12, 14, 40, 100, 1);
 
-    private static EnemySpec Boss(int id, string mask, Rgba[] body, Rgba[] accent, Trim trim) =>
+    private static EnemyLook Boss(int id, string mask, Rgba[] body, Rgba[] accent, Trim trim) =>
         new(id, mask, body, accent, trim, 40, 56, 300, 550, 2);
 
     private static Rgba[] Light(Rgba[] r) => [r[1], r[2], r[3], r[4]];

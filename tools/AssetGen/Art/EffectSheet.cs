@@ -107,7 +107,7 @@ internal static class EffectSheet
                     double r = 7 + ((f % 4) * 0.7);
                     Glow.Disc(c, 15.5, 15.5, r + 3, Palette.Gold2, Palette.Red3, 0.3);
                     double a = f * Math.PI / 4;
-                    Glow.Disc(c, 15.5 + (Math.Cos(a) * 8), 15.5 + (Math.Sin(a) * 8), 3, Palette.White, Palette.Gold1);
+                    Glow.Disc(c, 15.5 + (DMath.Cos(a) * 8), 15.5 + (DMath.Sin(a) * 8), 3, Palette.White, Palette.Gold1);
                     break;
                 }
 
@@ -126,7 +126,7 @@ internal static class EffectSheet
             case >= 48 and <= 57:
                 {
                     int f = i - 48;
-                    double w = Math.Abs(Math.Cos(f * Math.PI / 5)) * 8;
+                    double w = Math.Abs(DMath.Cos(f * Math.PI / 5)) * 8;
                     var coin = new Canvas(32, 32);
                     Shade.Ellipse(coin, 15.5, 15.5, Math.Max(1.2, w), 8, Icons.GoldRamp);
                     coin.Outline(Palette.Earth2);
@@ -147,7 +147,7 @@ internal static class EffectSheet
                     for (int k = 0; k < 3; k++)
                     {
                         double a = (k * 2.1) + f;
-                        Glow.Disc(c, 15.5 + (Math.Cos(a) * f), 15.5 + (Math.Sin(a) * f), 6 + f, Palette.White, Palette.Grey5, 0.3);
+                        Glow.Disc(c, 15.5 + (DMath.Cos(a) * f), 15.5 + (DMath.Sin(a) * f), 6 + f, Palette.White, Palette.Grey5, 0.3);
                     }
 
                     Glow.Fade(c, 1 - (f * 0.14));
@@ -289,8 +289,8 @@ internal static class EffectSheet
                 return 1;
             }
 
-            double a = Math.Atan2(dy, dx) - rot - (r * 0.35);
-            double arm = Math.Abs(Math.Sin(a));
+            double a = DMath.Atan2(dy, dx) - rot - (r * 0.35);
+            double arm = Math.Abs(DMath.Sin(a));
             return Math.Min(0.99, (arm * 0.9) + (r / 30));
         }, Palette.Purple4, Palette.Purple3, 0.25);
         var arch = new Canvas(32, 32);
@@ -327,8 +327,8 @@ internal static class EffectSheet
     private static double Spiky(int x, int y, double r0, double r1)
     {
         double dx = x - 15.5, dy = y - 15.5;
-        double a = Math.Atan2(dy, dx);
-        double rr = r0 + ((r1 - r0) * Math.Abs(Math.Cos(a * 4)));
+        double a = DMath.Atan2(dy, dx);
+        double rr = r0 + ((r1 - r0) * Math.Abs(DMath.Cos(a * 4)));
         return Math.Sqrt((dx * dx) + (dy * dy)) / rr;
     }
 
@@ -343,8 +343,8 @@ internal static class EffectSheet
     {
         double dx = x - 15.5, dy = y - 15.5;
         double r = Math.Sqrt((dx * dx) + (dy * dy));
-        double a = Math.Atan2(dy, dx);
-        double ray = Math.Abs(Math.Sin(a * 6));
+        double a = DMath.Atan2(dy, dx);
+        double ray = Math.Abs(DMath.Sin(a * 6));
         return r < 4 ? r / 8 : Math.Min(1, (ray * 1.5) + (r / 40));
     }
 

@@ -14,44 +14,36 @@ internal sealed class EnemiesVerb : IVerb
         var report = new List<string>();
         foreach (int id in Bestiary.Ids())
         {
-            EnemySpec spec = Bestiary.Spec(id);
-            (Canvas image, string? fault) = EnemyArt.Draw(masks, spec);
+            EnemyLook look = Bestiary.Look(id);
+            (Canvas image, string? fault) = EnemyArt.Draw(masks, look);
             if (fault != null)
             {
                 context.Fail(fault);
             }
 
-            Require(context, $"Enemys/mon{id:000}", image);
-            context.Write(string.Create(CultureInfo.InvariantCulture, $"Enemys/mon{id:000}.png"), Png.Encode(image));
-            gallery.Add(image);
-            report.Add(string.Create(CultureInfo.InvariantCulture, $"{id}\t{spec.Mask}\t{image.Width}x{image.Height}\t{image.CountOpaque(spec.Step)}"));
+            gallery.Add(Emit(context, string.Create(CultureInfo.InvariantCulture, $"Enemys/mon{id:000}"), image));
+            int size = Bestiary.SuggestedSize(id, image.Width);
+            string facing = look.Mask is "beetle" or "serpent" or "coil" ? "up" : "viewer";
+            report.Add(string.Create(CultureInfo.InvariantCulture,
+                $"{id}\t{look.Mask}\t{facing}\t{image.Width}\t{image.Height}\t{image.CountOpaque(look.Step)}\t{size}\t{image.Width * size * 0.0012:0.00}"));
         }
 
         var backdrops = new List<Canvas>();
         for (int n = 1; n <= 15; n++)
         {
-            Canvas bg = BackdropArt.Draw(n);
-            Require(context, $"BG_Battle/BG_{n:00}", bg);
-            context.Write(string.Create(CultureInfo.InvariantCulture, $"BG_Battle/BG_{n:00}.png"), Png.Encode(bg));
-            backdrops.Add(bg);
+            backdrops.Add(Emit(context, string.Create(CultureInfo.InvariantCulture, $"BG_Battle/BG_{n:00}"), BackdropArt.Draw(n)));
         }
 
         var faces = new List<Canvas>();
         for (int n = 1; n <= 17; n++)
         {
-            Canvas face = FaceArt.Draw(n);
-            Require(context, $"event/ch{n:00}", face);
-            context.Write(string.Create(CultureInfo.InvariantCulture, $"event/ch{n:00}.png"), Png.Encode(face));
-            faces.Add(face);
+            faces.Add(Emit(context, string.Create(CultureInfo.InvariantCulture, $"event/ch{n:00}"), FaceArt.Draw(n)));
         }
 
         var pictures = new List<Canvas>();
         foreach (string name in PictureArt.Names)
         {
-            Canvas pic = PictureArt.Draw(name);
-            Require(context, "event/" + name, pic);
-            context.Write("event/" + name + ".png", Png.Encode(pic));
-            pictures.Add(pic);
+            pictures.Add(Emit(context, "event/" + name, PictureArt.Draw(name)));
         }
 
         context.WritePreview("backdrops.png", Png.Encode(Preview.Gallery(backdrops, 1, 8)));
@@ -59,10 +51,26 @@ internal sealed class EnemiesVerb : IVerb
         context.WritePreview("pictures.png", Png.Encode(Preview.Gallery(pictures, 2, 4)));
         context.WritePreview("enemies.png", Png.Encode(Preview.Gallery(gallery, 3, 12)));
         context.WritePreview("enemies_small.png", Png.Encode(Preview.Gallery(gallery.GetRange(0, 40), 6, 10)));
+        // The table author's view of the images: kept beside the masks and checked like the assets.
+        string table = "# id\tfamily\tfaces\twidth px\theight px\tblocks (as the build samples)\tsuggested SIZE\twidth u at that SIZE\n" +
+            string.Join('\n', report) + "\n";
+        string tablePath = Path.Combine(context.Root, "tools", "Art", "enemy_sizes.tsv");
         if (!context.IsCheck)
         {
-            File.WriteAllLines(Path.Combine(context.PreviewDir, "enemies.txt"), report);
+            File.WriteAllText(tablePath, table);
         }
+        else if (!File.Exists(tablePath) || File.ReadAllText(tablePath) != table)
+        {
+            context.Fail("tools/Art/enemy_sizes.tsv: differs from the generator's output");
+        }
+    }
+
+    /// <summary>Checks an image and writes it as resource <paramref name="name"/> (.png added).</summary>
+    private static Canvas Emit(GenContext context, string name, Canvas image)
+    {
+        Require(context, name, image);
+        context.Write(name + ".png", Png.Encode(image));
+        return image;
     }
 
     /// <summary>Palette colours, binary alpha and at least one opaque pixel.</summary>

@@ -5,36 +5,36 @@ namespace AssetGen.Art;
 /// <summary>Draws one enemy image at the largest scale that meets its size and block-count limits.</summary>
 internal static class EnemyArt
 {
-    public static (Canvas Image, string? Fault) Draw(MaskLibrary masks, EnemySpec spec)
+    public static (Canvas Image, string? Fault) Draw(MaskLibrary masks, EnemyLook look)
     {
         ArgumentNullException.ThrowIfNull(masks);
-        ArgumentNullException.ThrowIfNull(spec);
-        char[,] mask = masks[spec.Mask];
+        ArgumentNullException.ThrowIfNull(look);
+        char[,] mask = masks[look.Mask];
         int dim = Math.Max(mask.GetLength(0), mask.GetLength(1));
         Canvas? best = null;
-        for (double s = (spec.MaxSize - 1.0) / dim; s >= 0.5; s -= 0.02)
+        for (double s = (look.MaxSize - 1.0) / dim; s >= 0.5; s -= 0.02)
         {
-            Canvas c = MaskPainter.Paint(mask, s, spec.Body, spec.Accent, spec.Trim);
+            Canvas c = MaskPainter.Paint(mask, s, look.Body, look.Accent, look.Trim);
             int size = Math.Max(c.Width, c.Height);
-            if (size > spec.MaxSize)
+            if (size > look.MaxSize)
             {
                 continue;
             }
 
             best ??= c;
-            int n = c.CountOpaque(spec.Step);
-            if (size >= spec.MinSize && n >= spec.MinCount && n <= spec.MaxCount)
+            int n = c.CountOpaque(look.Step);
+            if (size >= look.MinSize && n >= look.MinCount && n <= look.MaxCount)
             {
                 return (c, null);
             }
 
-            if (size < spec.MinSize)
+            if (size < look.MinSize)
             {
                 break;
             }
         }
 
-        best ??= MaskPainter.Paint(mask, 1, spec.Body, spec.Accent, spec.Trim);
-        return (best, $"mon{spec.Id:000}: no scale gives {spec.MinSize}-{spec.MaxSize} px with {spec.MinCount}-{spec.MaxCount} blocks (largest fit {best.Width}x{best.Height}, {best.CountOpaque(spec.Step)} blocks)");
+        best ??= MaskPainter.Paint(mask, 1, look.Body, look.Accent, look.Trim);
+        return (best, $"mon{look.Id:000}: no scale gives {look.MinSize}-{look.MaxSize} px with {look.MinCount}-{look.MaxCount} blocks (largest fit {best.Width}x{best.Height}, {best.CountOpaque(look.Step)} blocks)");
     }
 }

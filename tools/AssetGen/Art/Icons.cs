@@ -77,7 +77,7 @@ internal static class Icons
         {
             double a = (Math.PI * i / 5) - (Math.PI / 2);
             double rr = i % 2 == 0 ? r : r * 0.45;
-            pts[i] = (cx + (Math.Cos(a) * rr), cy + (Math.Sin(a) * rr));
+            pts[i] = (cx + (DMath.Cos(a) * rr), cy + (DMath.Sin(a) * rr));
         }
 
         Shade.Fill(c, 0, 0, c.Width - 1, c.Height - 1, (x, y) => Shade.InPolygon(pts, x + 0.5, y + 0.5), ramp);
@@ -110,6 +110,15 @@ internal static class Icons
         c.Line(1, 11, 5, 15, hilt[0]);
         c.Line(2, 11, 5, 14, hilt[^1]);
         c.Fill(1, 14, 2, 2, hilt[^1]);
+    }
+
+    public static void CrossedSwords(Canvas c)
+    {
+        ArgumentNullException.ThrowIfNull(c);
+        Sword(c, Palette.Stone, Wood);
+        Canvas m = New();
+        Sword(m, Palette.Stone, Wood);
+        c.Blit(m.FlipX(), 0, 0);
     }
 
     public static void Bubble(Canvas c)

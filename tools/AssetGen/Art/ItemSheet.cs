@@ -94,13 +94,8 @@ internal static class ItemSheet
                 Icons.Boot(c, Icons.Wood);
                 break;
             case 438:
-                {
-                    Icons.Sword(c, Palette.Stone, Icons.Wood);
-                    Canvas m = Icons.New();
-                    Icons.Sword(m, Palette.Stone, Icons.Wood);
-                    c.Blit(m.FlipX(), 0, 0);
-                    break;
-                }
+                Icons.CrossedSwords(c);
+                break;
 
             case 439:
                 Icons.Star(c, Icons.GoldRamp);

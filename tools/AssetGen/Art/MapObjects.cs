@@ -110,13 +110,8 @@ internal static class MapObjects
                 Icons.Bubble(c);
                 break;
             case 385: // battle series marker: crossed swords
-                {
-                    Icons.Sword(c, Palette.Stone, Icons.Wood);
-                    Canvas m = Icons.New();
-                    Icons.Sword(m, Palette.Stone, Icons.Wood);
-                    c.Blit(m.FlipX(), 0, 0);
-                    break;
-                }
+                Icons.CrossedSwords(c);
+                break;
 
             case 386: // strong enemy marker
                 Icons.Skull(c, Icons.RedRamp);

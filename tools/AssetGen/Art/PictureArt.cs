@@ -138,7 +138,7 @@ internal static class PictureArt
     {
         for (int x = 0; x < Size; x++)
         {
-            int h = top + (int)Math.Round(Math.Sin(x * 0.045) * 5) + (int)Math.Round(Math.Sin((x * 0.13) + 1) * 2);
+            int h = top + (int)Math.Round(DMath.Sin(x * 0.045) * 5) + (int)Math.Round(DMath.Sin((x * 0.13) + 1) * 2);
             for (int y = h; y < Size; y++)
             {
                 int band = Math.Min(ramp.Length - 1, (y - h) / 10);

@@ -68,12 +68,12 @@ internal static class SmallSheets
                     double a = Hash.Unit(k, 1) * 6.283;
                     double b = Hash.Unit(k, 2) * 6.283;
                     int fx = k, fy = (k % 3) + 1;
-                    v += Math.Sin((x * Tau * fx) + a) * Math.Cos((y * Tau * fy) + b) / k;
-                    v += Math.Sin(((x + y) * Tau * k) + b) * 0.35 / k;
+                    v += DMath.Sin((x * Tau * fx) + a) * DMath.Cos((y * Tau * fy) + b) / k;
+                    v += DMath.Sin(((x + y) * Tau * k) + b) * 0.35 / k;
                 }
 
                 // Stepped alpha keeps the soft edge in a few bands.
-                double t = (v - 0.35) / 1.2;
+                double t = (v - 0.1) / 1.3;
                 if (t <= 0)
                 {
                     continue;

@@ -289,8 +289,8 @@ internal static class UiSheets
         {
             double dx = x - 7.5, dy = y - 7.5;
             double r = Math.Sqrt((dx * dx) + (dy * dy));
-            double a = Math.Atan2(dy, dx);
-            double outer = Math.Cos(a * 6) > 0.2 ? 7 : 5.5;
+            double a = DMath.Atan2(dy, dx);
+            double outer = DMath.Cos(a * 6) > 0.2 ? 7 : 5.5;
             return r <= outer && r >= 2.5;
         }, [Palette.Grey3, Palette.Grey4, Palette.Grey5]);
     }

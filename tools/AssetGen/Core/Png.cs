@@ -1,12 +1,11 @@
 using System.Buffers.Binary;
-using System.IO.Compression;
 using System.IO.Hashing;
 
 namespace AssetGen.Core;
 
 /// <summary>
 /// Writes 8-bit RGBA PNGs. The output depends only on the pixels: no time stamps, no text chunks, filter
-/// 0 on every row and one zlib stream at a fixed level, so a regenerated file compares byte for byte.
+/// 0 on every row and our own deflate encoder, so a regenerated file compares byte for byte.
 /// </summary>
 internal static class Png
 {
@@ -25,21 +24,15 @@ internal static class Png
         header[9] = 6; // RGBA
         WriteChunk(output, "IHDR", header);
 
-        using (var raw = new MemoryStream())
+        int stride = image.Width * 4;
+        byte[] raw = new byte[(stride + 1) * image.Height];
+        for (int y = 0; y < image.Height; y++)
         {
-            using (var z = new ZLibStream(raw, CompressionLevel.SmallestSize, leaveOpen: true))
-            {
-                int stride = image.Width * 4;
-                for (int y = 0; y < image.Height; y++)
-                {
-                    z.WriteByte(0);
-                    z.Write(image.Pixels, y * stride, stride);
-                }
-            }
-
-            WriteChunk(output, "IDAT", raw.ToArray());
+            // Filter 0 (none) on every row.
+            Array.Copy(image.Pixels, y * stride, raw, (y * (stride + 1)) + 1, stride);
         }
 
+        WriteChunk(output, "IDAT", Deflate.ZLib(raw));
         WriteChunk(output, "IEND", []);
         return output.ToArray();
     }
