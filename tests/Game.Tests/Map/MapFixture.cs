@@ -19,12 +19,7 @@ internal sealed class MapFixture : IDisposable
     {
         Host = new HeadlessHost();
         Data.ResetStatics();
-        var texture = new Texture("sheet", 8, 8, new byte[8 * 8 * 4]);
-        Data.map_sprites = Sheet(texture, "worldmap", 1024);
-        Data.eff_sprites = Sheet(texture, "btleffect", 121);
-        GameScene.RegisterTemplates();
-        Data.MapPrefab = GameScene.GroundChipTemplate;
-        Data.MapPrefab2 = GameScene.ObjectChipTemplate;
+        UseChipSheetsAndTemplates();
         _ = new GameObject("MapBase");
         Loader = new GameObject("root").AddComponent<TMXLoader>();
         Data.mapdata = Loader;
@@ -77,6 +72,17 @@ internal sealed class MapFixture : IDisposable
     {
         Data.ResetStatics();
         Host.Dispose();
+    }
+
+    /// <summary>Generated map and effect sheets and the chip templates, as start-up would leave them.</summary>
+    public static void UseChipSheetsAndTemplates()
+    {
+        var texture = new Texture("sheet", 8, 8, new byte[8 * 8 * 4]);
+        Data.map_sprites = Sheet(texture, "worldmap", 1024);
+        Data.eff_sprites = Sheet(texture, "btleffect", 121);
+        GameScene.RegisterTemplates();
+        Data.MapPrefab = GameScene.GroundChipTemplate;
+        Data.MapPrefab2 = GameScene.ObjectChipTemplate;
     }
 
     private static Sprite[] Sheet(Texture texture, string name, int count)

@@ -106,7 +106,7 @@ public partial class PlayerController
 
     private static void FadeOverlay(float dt)
     {
-        if (Data.sol is ScreenOverlay overlay)
+        if (Data.sol is { } overlay)
         {
             overlay.Intensity = MathUtil.MoveTowards(overlay.Intensity, 0f, 2f * dt);
         }
