@@ -27,6 +27,24 @@ public sealed class CameraTests
         Assert.Null(CameraAspectComponents.FitViewport(640f, 1136f, 640f, 1136f));
     }
 
+    [Theory]
+    [InlineData(720, 1280)]
+    [InlineData(1080, 2340)]
+    [InlineData(1600, 900)]
+    public void On_the_engine_s_letter_boxed_view_the_fit_keeps_the_viewport_and_removes_itself(int w, int h)
+    {
+        using var rig = new FieldRig();
+        (Platform.Engine.Screen.Width, Platform.Engine.Screen.Height) = (w, h);
+        Platform.Rendering.Camera camera = rig.CameraObject.AddComponent<Platform.Rendering.Camera>();
+        Rect letterbox = camera.Rect;
+
+        CameraAspectComponents fit = rig.CameraObject.AddComponent<CameraAspectComponents>();
+        rig.Host.Step();
+
+        Assert.False(fit.IsAlive);
+        Assert.Equal(letterbox, camera.Rect);
+    }
+
     [Fact]
     public void On_the_field_the_camera_closes_an_eighth_of_the_distance_to_the_player_each_frame()
     {

@@ -161,6 +161,10 @@ internal sealed class ScriptedEvents : EventRoot
     /// <summary>What the event check does; an ordinary step when null.</summary>
     public Func<bool>? OnCheck { get; set; }
 
+    public List<int> NextEvents { get; } = [];
+
+    public override void NextEvent(int no) => NextEvents.Add(no);
+
     public override bool CheckEvent_WalkOk(int x, int y) => !IsEncounterTile(Data.mapdata!.layer2.Get(x, y));
 
     public override bool CheckEvent()

@@ -145,6 +145,27 @@ public sealed class FieldStepTests
     }
 
     [Theory]
+    [InlineData(0, true, 1)]
+    [InlineData(24, true, 0)]
+    [InlineData(0, false, 0)]
+    public void In_an_event_a_press_advances_the_script_once_a_second_and_never_walks(int step, bool nextOk, int advances)
+    {
+        using FieldRig rig = Rig();
+        Data.is_state = STATE.EVENT_1;
+        (rig.Events.step, rig.Events.next_ok) = (step, nextOk);
+
+        rig.Host.Tap(Centre);
+        rig.Host.Step(20);
+        rig.Host.Tap(Centre);
+        Swipe(rig, new Vector2(40, 0));
+
+        Assert.Equal(Enumerable.Repeat(-1, advances), rig.Events.NextEvents);
+        Assert.Equal(advances, rig.Player.time > 0f ? 1 : 0);
+        Assert.Equal((10, 10), (Data.PosX, Data.PosY));
+        Assert.Equal(0, rig.Events.Checks);
+    }
+
+    [Theory]
     [InlineData(650L, 10, 12)]
     [InlineData(299L, 10, 10)]
     [InlineData(-1L, 10, 50)]
