@@ -25,7 +25,7 @@ public static class Program
             return 0;
         }
 
-        return Run(options, HostScene.BuildEmpty);
+        return Run(options, () => Game.Core.Scene.GameScene.Build());
     }
 
     /// <summary>Runs the window with the given options; <paramref name="buildScene"/> fills the scene first.</summary>

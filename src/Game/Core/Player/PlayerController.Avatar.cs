@@ -1,0 +1,128 @@
+using System.Numerics;
+using Game.Core.Audio;
+using Game.Core.Blocks;
+using Game.Core.State;
+using Platform.Maths;
+using Platform.Objects;
+using Platform.Rendering;
+
+namespace Game.Core.Player;
+
+public partial class PlayerController
+{
+    /// <summary>Seconds the avatar takes to turn to a new facing.</summary>
+    public const float TurnSeconds = 0.5f;
+
+    /// <summary>How far a refused step shakes the avatar, world units, and for how long, seconds.</summary>
+    public const float ShakeAmount = 3f;
+
+    /// <summary>Seconds of a refused step's shake.</summary>
+    public const float ShakeSeconds = 0.4f;
+
+    private const string MainCameraTag = Platform.Rendering.Camera.MainCameraTag;
+
+    /// <summary>The avatar's child "head".</summary>
+    public SpriteRenderer? HeadRoot;
+
+    /// <summary>The avatar's child "body".</summary>
+    public SpriteRenderer? BodyRoot;
+
+    /// <summary>The avatar's child "weapon".</summary>
+    public SpriteRenderer? WeaponRoot;
+
+    /// <summary>
+    /// Puts an item into its slot and recomputes the stats; -1 only refreshes. Until equipment growth exists
+    /// this shows the equipped weapon, body and head sprites, whatever the id.
+    /// </summary>
+    public virtual void Equip(int itemID)
+    {
+        byte[] equip = Data.sd.equip;
+        SetSprite(WeaponRoot, Data.item_sprites, equip[0]);
+        SetSprite(BodyRoot, Data.item_equip, equip[1]);
+        SetSprite(HeadRoot, Data.item_equip, equip[2]);
+    }
+
+    private static void SetSprite(SpriteRenderer? renderer, Sprite[] sheet, int index)
+    {
+        if (renderer != null)
+        {
+            renderer.Sprite = (uint)index < (uint)sheet.Length ? sheet[index] : null;
+        }
+    }
+
+    private static SpriteRenderer? Part(PlayerController self, string name) =>
+        self.Transform.Find(name)?.GameObject.GetComponent<SpriteRenderer>();
+
+    private void StartAvatar()
+    {
+        HeadRoot = Part(this, "head");
+        BodyRoot = Part(this, "body");
+        WeaponRoot = Part(this, "weapon");
+        Equip(-1);
+        if (Data.ShadowPrefab != null && ObjectTemplates.Instantiate(Data.ShadowPrefab) is { } shadow)
+        {
+            myShadow = shadow;
+            if (shadow.GetComponent<SpriteRenderer>() is { } r)
+            {
+                r.Sprite = BodyRoot?.Sprite;
+            }
+        }
+    }
+
+    private void UpdateShadow()
+    {
+        if (myShadow is not { IsAlive: true } shadow || BodyRoot is not { IsAlive: true } body)
+        {
+            return;
+        }
+
+        Vector3 b = body.Transform.Position;
+        shadow.Transform.Position = new Vector3(b.X + 0.1f, b.Y - 0.2f, 0f);
+        shadow.Transform.LocalScale = body.Transform.LocalScale * 0.5f;
+        shadow.Transform.EulerAngles = new Vector3(45f, 0f, Transform.EulerAngles.Z);
+    }
+
+    /// <summary>Brings a hit flash (material colour above 1) back to plain: 10 % a frame, alpha 1.5 a second.</summary>
+    private void FadeFlash(float dt)
+    {
+        if (HeadRoot == null)
+        {
+            return;
+        }
+
+        Color c = HeadRoot.MaterialColor;
+        var faded = new Color(MathF.Max(1f, 0.9f * c.R), MathF.Max(1f, 0.9f * c.G), MathF.Max(1f, 0.9f * c.B), MathF.Max(1f, c.A - (1.5f * dt)));
+        HeadRoot.MaterialColor = faded;
+        if (BodyRoot != null)
+        {
+            BodyRoot.MaterialColor = faded;
+        }
+
+        if (WeaponRoot != null)
+        {
+            WeaponRoot.MaterialColor = faded;
+        }
+    }
+
+    private static void FadeOverlay(float dt)
+    {
+        if (Data.sol is { } overlay)
+        {
+            overlay.Intensity = MathUtil.MoveTowards(overlay.Intensity, 0f, 2f * dt);
+        }
+    }
+
+    private static void TintEnemy(BlockRoot enemy)
+    {
+        if (enemy.GetComponent<SpriteRenderer>() is { } r)
+        {
+            r.MaterialColor = new Color(10f, 10f, 10f, 0.75f);
+        }
+    }
+
+    private void SpawnTapEffect()
+    {
+    }
+
+    private static void PlaySe(string key) => Sound.PlaySe(key, -1);
+}
