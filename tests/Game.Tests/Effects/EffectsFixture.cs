@@ -4,13 +4,14 @@ using Game.Core.Effects;
 using Game.Core.Player;
 using Game.Core.State;
 using Platform.Objects;
+using Platform.Rendering;
 using TestSupport;
 
 namespace Game.Tests.Effects;
 
 /// <summary>
 /// A headless host with the game statics reset, the full effect pool made and idle, an arena of
-/// (-8.5, -5) to (8.5, 5), and an avatar at the origin.
+/// (-8.5, -5) to (8.5, 5), and an avatar at the origin whose own step is off.
 /// </summary>
 internal sealed class EffectsFixture : IDisposable
 {
@@ -18,12 +19,14 @@ internal sealed class EffectsFixture : IDisposable
     {
         Host = new HeadlessHost();
         Data.ResetStatics();
-        EffectStandIns.Reset();
         Data.AllocateSlots();
+        Data.sd.maxhp = 100;
+        Data.sd.hp = 100;
         Data.Eff = new EffectController?[pool];
         for (int i = 0; i < pool; i++)
         {
             var o = new GameObject("EffDot");
+            o.AddComponent<SpriteRenderer>();
             EffectController e = o.AddComponent<EffectController>();
             e.Reset();
             Data.Eff[i] = e;
@@ -31,6 +34,9 @@ internal sealed class EffectsFixture : IDisposable
 
         var avatar = new GameObject("Player") { Tag = "Player" };
         Player = avatar.AddComponent<PlayerController>();
+
+        // The effects are tested against the avatar's fields as set by each test, so its own step stays off.
+        Player.Enabled = false;
         Data.player = avatar;
         Data.playercontroller = Player;
         Runner = new GameObject("runner").AddComponent<RoutineOwner>();
@@ -46,6 +52,9 @@ internal sealed class EffectsFixture : IDisposable
     /// <summary>The effects in use, lowest slot first.</summary>
     public static List<EffectController> InUse() => [.. Data.Eff.Where(e => e is { InUse: true }).Select(e => e!)];
 
+    /// <summary>HP lost since the fixture began.</summary>
+    public static int Lost => 100 - Data.sd.hp;
+
     /// <summary>How many times <paramref name="text"/> was logged.</summary>
     public int Logged(string text) => Host.LogSink.Entries.Count(e => e.Text == text);
 
@@ -55,6 +64,10 @@ internal sealed class EffectsFixture : IDisposable
         var o = new GameObject("enemy" + slot);
         o.Transform.Position = pos;
         BlockRoot e = o.AddComponent<BlockRoot>();
+
+        // A hand-placed enemy with no blocks would die on its first step; these only stand and own shots.
+        e.Enabled = false;
+        e.size = new Vector3(1, 1, 0);
         Data.Enemy[slot] = e;
         Data.nEnemyCountMAX = Math.Max(Data.nEnemyCountMAX, slot + 1);
         Data.nEnemyCount++;

@@ -32,7 +32,7 @@ public sealed class HitTests
         Pc.pos = new Vector3(0.3f, y, 0);
         EffectController laser = StillShot(EFF_MOVE.LASER1);
         f.Host.Step();
-        Assert.Equal(hits ? 10 : -1, EffectStandIns.LastDamage);
+        Assert.Equal(hits ? 10 : 0, EffectsFixture.Lost);
         Assert.Equal(!hits, laser.FlagC(EffFlag.USE_HIT));
     }
 
@@ -44,10 +44,10 @@ public sealed class HitTests
         EffectController shot = StillShot(EFF_MOVE.NORMAL1);
         Pc.muteki_time = 1;
         f.Host.Step(2);
-        Assert.Equal(-1, EffectStandIns.LastDamage);
+        Assert.Equal(0, EffectsFixture.Lost);
         Pc.muteki_time = 0;
         f.Host.Step();
-        Assert.Equal(10, EffectStandIns.LastDamage);
+        Assert.Equal(10, EffectsFixture.Lost);
         Assert.False(shot.FlagC(EffFlag.USE_HIT));
         Assert.Equal(shot.lifetime - shot.endtime, shot.time, 4);
     }
@@ -59,7 +59,7 @@ public sealed class HitTests
         GameObject.DestroyImmediate(EffectsFixture.Enemy(1, new Vector3(5, 0, 0)).GameObject);
         EffectController shot = StillShot(EFF_MOVE.NORMAL1);
         f.Host.Step();
-        Assert.Equal(-1, EffectStandIns.LastDamage);
+        Assert.Equal(0, EffectsFixture.Lost);
         Assert.False(shot.FlagC(EffFlag.USE_HIT));
         Assert.True(shot.InUse);
     }
@@ -75,7 +75,7 @@ public sealed class HitTests
         wood.starttime = 0;
         Pc.pos = new Vector3(3.2f, 0.1f, 0);
         f.Host.Step();
-        Assert.Equal(-1, EffectStandIns.LastDamage);
+        Assert.Equal(0, EffectsFixture.Lost);
         Assert.Equal(-1, Pc.isHitX);
         Assert.Equal(1, Pc.isHitY);
         Assert.True(Pc.Transform.Position.X > 0.2f);
@@ -95,7 +95,7 @@ public sealed class HitTests
         Assert.Equal(0, Pc.PowUpType);
         f.Host.Step(2);
         Assert.Equal((1, 5f), (Pc.PowUpType, Pc.PowUpTime));
-        Assert.Equal(-1, EffectStandIns.LastDamage);
+        Assert.Equal(0, EffectsFixture.Lost);
         Assert.True(root.LastBurst.PowerUp);
         Assert.Same(Pc.GameObject, root.BR_pos[0]);
         Assert.Equal(5f, root.attack_end_time[0]);

@@ -83,7 +83,8 @@ public sealed class SetUpTests
     public void Encounter_zooms_ride_on_the_camera_in_front_of_it()
     {
         using var f = new EffectsFixture();
-        var cam = new GameObject("Main Camera") { Tag = EffectController.MainCameraTag };
+        var cam = new GameObject("Main Camera") { Tag = Platform.Rendering.Camera.MainCameraTag };
+        cam.AddComponent<Platform.Rendering.Camera>();
         cam.Transform.Position = new Vector3(16, -32, -20);
         EffectController e = Data.PlayEffectDot(EFF_MOVE.ENCOUNT, 0, new Vector3(5, 5, 5), 0, 1)!;
         Assert.Equal(new Vector3(16, -32, -10), e.Transform.Position);

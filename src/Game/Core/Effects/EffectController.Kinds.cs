@@ -1,16 +1,12 @@
 using System.Numerics;
 using Game.Core.State;
 using Platform.Maths;
-using Platform.Objects;
 using Platform.Spatial;
 
 namespace Game.Core.Effects;
 
 public partial class EffectController
 {
-    /// <summary>Tag of the main camera's object.</summary>
-    public const string MainCameraTag = "MainCamera";
-
     /// <summary>The kind's own set-up: flags, motion, timings, frames and the working look. False drops the effect.</summary>
     private bool SetKind(EFF_MOVE move, ref Look w)
     {
@@ -422,7 +418,7 @@ public partial class EffectController
     };
 
     /// <summary>The main camera's transform, or null when the scene has none.</summary>
-    internal static Transform? MainCamera() => GameObject.FindWithTag(MainCameraTag)?.Transform;
+    internal static Transform? MainCamera() => Platform.Rendering.Camera.Main?.Transform;
 
     private void Homing(float r, float speed, float lt, int frame, Vector3 scale, ref Look w)
     {

@@ -19,6 +19,7 @@ public partial class EffectController
         if (!_reset)
         {
             _reset = true;
+            TakeRenderer();
             ShowRenderer(false);
         }
 

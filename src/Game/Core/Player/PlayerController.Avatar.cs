@@ -30,18 +30,6 @@ public partial class PlayerController
     /// <summary>The avatar's child "weapon".</summary>
     public SpriteRenderer? WeaponRoot;
 
-    /// <summary>
-    /// Puts an item into its slot and recomputes the stats; -1 only refreshes. Until equipment growth exists
-    /// this shows the equipped weapon, body and head sprites, whatever the id.
-    /// </summary>
-    public virtual void Equip(int itemID)
-    {
-        byte[] equip = Data.sd.equip;
-        SetSprite(WeaponRoot, Data.item_sprites, equip[0]);
-        SetSprite(BodyRoot, Data.item_equip, equip[1]);
-        SetSprite(HeadRoot, Data.item_equip, equip[2]);
-    }
-
     private static void SetSprite(SpriteRenderer? renderer, Sprite[] sheet, int index)
     {
         if (renderer != null)

@@ -149,11 +149,6 @@ public partial class PlayerController
     /// <summary>The touch area was released.</summary>
     public void ClickAreaUp() => isClickArea = 3;
 
-    /// <summary>Combo bookkeeping of battle; nothing on the field.</summary>
-    public void CalcComb()
-    {
-    }
-
     /// <inheritdoc />
     protected override void Start()
     {
@@ -234,7 +229,7 @@ public partial class PlayerController
 
         if (Data.is_state != STATE.FIELD)
         {
-            // Battle movement belongs to the battle subsystem, which is not built yet.
+            BattleStep(t, dt);
             return;
         }
 
