@@ -3,6 +3,7 @@ using Game.Core.Effects;
 using Game.Core.Player;
 using Game.Core.State;
 using Game.Tests.Tables;
+using Platform.Maths;
 using Platform.Objects;
 
 namespace Game.Tests.Effects;
@@ -96,7 +97,8 @@ public sealed class HitTests
         f.Host.Step(2);
         Assert.Equal((1, 5f), (Pc.PowUpType, Pc.PowUpTime));
         Assert.Equal(0, EffectsFixture.Lost);
-        Assert.True(root.LastBurst.PowerUp);
+        Assert.True(root.eff_PowUPGet!.IsPlaying);
+        Assert.Equal(new Color(1, 0.8f, 0.23f, 1), root.eff_PowUPGet.StartColor);
         Assert.Same(Pc.GameObject, root.BR_pos[0]);
         Assert.Equal(5f, root.attack_end_time[0]);
     }
