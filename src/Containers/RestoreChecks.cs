@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Runtime.Serialization;
 
 namespace com.quarno.zentriks;
@@ -5,9 +6,24 @@ namespace com.quarno.zentriks;
 /// <summary>Failures of a restored table whose fields do not fit together, naming the field.</summary>
 internal static class RestoreChecks
 {
-    /// <summary>The four entry arrays have the bucket array's length, and <paramref name="count"/> lies in 0 … that length.</summary>
-    public static void RequireShape(int capacity, Array entriesHashCode, Array entriesNext, Array entriesKey, Array entriesValue, int count)
+    /// <summary>
+    /// An absent array becomes an empty one; then the four entry arrays must have the bucket array's
+    /// length, and <paramref name="count"/> must lie in 0 … that length.
+    /// </summary>
+    public static void RequireShape<TKey, TValue>(
+        [AllowNull, NotNull] ref int[] buckets,
+        [AllowNull, NotNull] ref int[] entriesHashCode,
+        [AllowNull, NotNull] ref int[] entriesNext,
+        [AllowNull, NotNull] ref TKey[] entriesKey,
+        [AllowNull, NotNull] ref TValue[] entriesValue,
+        int count)
     {
+        buckets ??= [];
+        entriesHashCode ??= [];
+        entriesNext ??= [];
+        entriesKey ??= [];
+        entriesValue ??= [];
+        int capacity = buckets.Length;
         Require(entriesHashCode.Length == capacity, nameof(entriesHashCode));
         Require(entriesNext.Length == capacity, nameof(entriesNext));
         Require(entriesKey.Length == capacity, nameof(entriesKey));

@@ -36,11 +36,7 @@ public partial class SerializableDictionary<TKey, TValue>
         /// <exception cref="ArgumentNullException">The array is null.</exception>
         /// <exception cref="ArgumentOutOfRangeException">The index is outside the array.</exception>
         /// <exception cref="ArgumentException">The keys do not fit.</exception>
-        public void CopyTo(TKey[] array, int index)
-        {
-            ArrayChecks.CheckRange(array, index, Count, nameof(index));
-            CopyUnchecked(array, index);
-        }
+        public void CopyTo(TKey[] array, int index) => _dictionary.CopyView(array, index, ofKeys: true);
 
         bool ICollection<TKey>.Contains(TKey item) => _dictionary.ContainsKey(item);
 
@@ -54,34 +50,7 @@ public partial class SerializableDictionary<TKey, TValue>
 
         IEnumerator IEnumerable.GetEnumerator() => new Enumerator(_dictionary);
 
-        void ICollection.CopyTo(Array array, int index)
-        {
-            ArrayChecks.CheckUntyped(array, index, Count);
-            if (array is TKey[] typed && ArrayChecks.Holds(array, typeof(TKey)))
-            {
-                CopyUnchecked(typed, index);
-            }
-            else if (array is object[] objects && ArrayChecks.Holds(array, typeof(TKey)))
-            {
-                CopyUnchecked(objects, index);
-            }
-            else
-            {
-                throw ArrayChecks.InvalidArrayType();
-            }
-        }
-
-        private void CopyUnchecked<TElement>(TElement[] array, int index)
-        {
-            SerializableDictionary<TKey, TValue> d = _dictionary;
-            for (int i = 0; i < d.count; i++)
-            {
-                if (d.entriesHashCode[i] >= 0)
-                {
-                    array[index++] = (TElement)(object)d.entriesKey[i];
-                }
-            }
-        }
+        void ICollection.CopyTo(Array array, int index) => _dictionary.CopyViewUntyped<TKey>(array, index, ofKeys: true);
 
         /// <summary>Enumerates the keys in entry order, with the map enumerator's version rules.</summary>
         public struct Enumerator : IEnumerator<TKey>

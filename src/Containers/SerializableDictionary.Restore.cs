@@ -17,12 +17,7 @@ public partial class SerializableDictionary<TKey, TValue>
     /// <summary>Rejects a restored table that later calls could not use safely; an absent array counts as empty.</summary>
     private void CheckRestored()
     {
-        buckets ??= [];
-        entriesHashCode ??= [];
-        entriesNext ??= [];
-        entriesKey ??= [];
-        entriesValue ??= [];
-        RestoreChecks.RequireShape(buckets.Length, entriesHashCode, entriesNext, entriesKey, entriesValue, count);
+        RestoreChecks.RequireShape(ref buckets, ref entriesHashCode, ref entriesNext, ref entriesKey, ref entriesValue, count);
         RestoreChecks.Require(freeCount >= 0 && freeCount <= count, nameof(freeCount));
 
         // The free list must run through exactly freeCount free entries and end; a loop never ends at -1.

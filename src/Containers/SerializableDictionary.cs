@@ -238,7 +238,7 @@ public partial class SerializableDictionary<TKey, TValue> : IDictionary<TKey, TV
         }
 
         HashHelpers.Relink(newBuckets, newHashes, newNext, live);
-        SetTable(newBuckets, newHashes, newNext, newKeys, newValues);
+        TakeTable(newBuckets, newHashes, newNext, newKeys, newValues);
         count = live;
         freeCount = 0;
         freeList = -1;
@@ -254,31 +254,15 @@ public partial class SerializableDictionary<TKey, TValue> : IDictionary<TKey, TV
     [MemberNotNull(nameof(buckets), nameof(entriesHashCode), nameof(entriesNext), nameof(entriesKey), nameof(entriesValue))]
     private void Initialize(int capacity, bool forceSize)
     {
-        if (capacity < 0)
-        {
-            throw new ArgumentException(SR.Arg_HTCapacityOverflow);
-        }
-
-        if (!forceSize)
-        {
-            capacity = HashHelpers.GetPrime(capacity);
-        }
-
-        int[] newBuckets = new int[capacity];
-        Array.Fill(newBuckets, -1);
-        SetTable(newBuckets, new int[capacity], new int[capacity], new TKey[capacity], new TValue[capacity]);
+        Rebuild(TableArrays.Capacity(capacity, forceSize), 0, rehash: false);
         freeList = -1;
     }
 
     [MemberNotNull(nameof(buckets), nameof(entriesHashCode), nameof(entriesNext), nameof(entriesKey), nameof(entriesValue))]
-    private void SetTable(int[] newBuckets, int[] hashes, int[] next, TKey[] ks, TValue[] vs)
+    private void Rebuild(int newSize, int used, bool rehash)
     {
-        buckets = newBuckets;
-        entriesHashCode = hashes;
-        entriesNext = next;
-        entriesKey = ks;
-        entriesValue = vs;
-        _fastModMultiplier = HashHelpers.GetFastModMultiplier(newBuckets.Length);
+        TableArrays.Rebuild(newSize, used, hasFreeList: true, rehash ? Comparer : null, ref buckets, ref entriesHashCode, ref entriesNext, ref entriesKey, ref entriesValue);
+        _fastModMultiplier = HashHelpers.GetFastModMultiplier(buckets.Length);
     }
 
     private int FindEntry(TKey key)
@@ -434,6 +418,16 @@ public partial class SerializableDictionary<TKey, TValue> : IDictionary<TKey, TV
         return false;
     }
 
+    private void TakeTable(int[] newBuckets, int[] hashes, int[] next, TKey[] ks, TValue[] vs)
+    {
+        buckets = newBuckets;
+        entriesHashCode = hashes;
+        entriesNext = next;
+        entriesKey = ks;
+        entriesValue = vs;
+        _fastModMultiplier = HashHelpers.GetFastModMultiplier(newBuckets.Length);
+    }
+
     private void Resize() => Resize(HashHelpers.ExpandPrime(count), false);
 
     /// <summary>
@@ -441,31 +435,5 @@ public partial class SerializableDictionary<TKey, TValue> : IDictionary<TKey, TV
     /// <paramref name="forceNewHashCodes"/> recomputes every live entry's hash from <see cref="Comparer"/>
     /// (after a restore, when stored codes may come from another process).
     /// </summary>
-    private void Resize(int newSize, bool forceNewHashCodes)
-    {
-        int used = count;
-        int[] newBuckets = new int[newSize];
-        int[] newHashes = new int[newSize];
-        int[] newNext = new int[newSize];
-        var newKeys = new TKey[newSize];
-        var newValues = new TValue[newSize];
-        Array.Copy(entriesHashCode, newHashes, used);
-        Array.Copy(entriesNext, newNext, used);
-        Array.Copy(entriesKey, newKeys, used);
-        Array.Copy(entriesValue, newValues, used);
-        if (forceNewHashCodes)
-        {
-            IEqualityComparer<TKey> comparer = Comparer;
-            for (int i = 0; i < used; i++)
-            {
-                if (newHashes[i] >= 0)
-                {
-                    newHashes[i] = comparer.GetHashCode(newKeys[i]) & 0x7FFFFFFF;
-                }
-            }
-        }
-
-        HashHelpers.Relink(newBuckets, newHashes, newNext, used);
-        SetTable(newBuckets, newHashes, newNext, newKeys, newValues);
-    }
+    private void Resize(int newSize, bool forceNewHashCodes) => Rebuild(newSize, count, forceNewHashCodes);
 }

@@ -6,12 +6,7 @@ public partial class SerializableLookup<TKey, TElement>
 {
     void IAfterRestore.OnAfterRestore()
     {
-        buckets ??= [];
-        entriesHashCode ??= [];
-        entriesNext ??= [];
-        entriesKey ??= [];
-        entriesValue ??= [];
-        RestoreChecks.RequireShape(buckets.Length, entriesHashCode, entriesNext, entriesKey, entriesValue, count);
+        RestoreChecks.RequireShape(ref buckets, ref entriesHashCode, ref entriesNext, ref entriesKey, ref entriesValue, count);
         for (int i = 0; i < count; i++)
         {
             RestoreChecks.Require(entriesKey[i] is not null, nameof(entriesKey));

@@ -188,7 +188,7 @@ public partial class SerializableLookup<TKey, TElement> : IEnumerable<IGrouping<
         }
 
         HashHelpers.Relink(newBuckets, newHashes, newNext, used);
-        SetTable(newBuckets, newHashes, newNext, newKeys, newValues);
+        TakeTable(newBuckets, newHashes, newNext, newKeys, newValues);
         if (moved)
         {
             version++;
@@ -226,32 +226,14 @@ public partial class SerializableLookup<TKey, TElement> : IEnumerable<IGrouping<
     [MemberNotNull(nameof(buckets), nameof(entriesHashCode), nameof(entriesNext), nameof(entriesKey), nameof(entriesValue))]
     private void Initialize(int capacity, bool forceSize)
     {
-        if (capacity < 0)
-        {
-            throw new ArgumentException(SR.Arg_HTCapacityOverflow);
-        }
-
-        if (!forceSize)
-        {
-            capacity = HashHelpers.GetPrime(capacity);
-        }
-
-        int[] newBuckets = new int[capacity];
-        int[] next = new int[capacity];
-        Array.Fill(newBuckets, -1);
-        Array.Fill(next, -1);
-        SetTable(newBuckets, new int[capacity], next, new TKey[capacity], new TElement[capacity]);
+        Rebuild(TableArrays.Capacity(capacity, forceSize), 0, rehash: false);
     }
 
     [MemberNotNull(nameof(buckets), nameof(entriesHashCode), nameof(entriesNext), nameof(entriesKey), nameof(entriesValue))]
-    private void SetTable(int[] newBuckets, int[] hashes, int[] next, TKey[] ks, TElement[] vs)
+    private void Rebuild(int newSize, int used, bool rehash)
     {
-        buckets = newBuckets;
-        entriesHashCode = hashes;
-        entriesNext = next;
-        entriesKey = ks;
-        entriesValue = vs;
-        _fastModMultiplier = HashHelpers.GetFastModMultiplier(newBuckets.Length);
+        TableArrays.Rebuild(newSize, used, hasFreeList: false, rehash ? Comparer : null, ref buckets, ref entriesHashCode, ref entriesNext, ref entriesKey, ref entriesValue);
+        _fastModMultiplier = HashHelpers.GetFastModMultiplier(buckets.Length);
     }
 
     /// <summary>The key's newest entry, or -1.</summary>
@@ -369,34 +351,21 @@ public partial class SerializableLookup<TKey, TElement> : IEnumerable<IGrouping<
         version++;
     }
 
+    private void TakeTable(int[] newBuckets, int[] hashes, int[] next, TKey[] ks, TElement[] vs)
+    {
+        buckets = newBuckets;
+        entriesHashCode = hashes;
+        entriesNext = next;
+        entriesKey = ks;
+        entriesValue = vs;
+        _fastModMultiplier = HashHelpers.GetFastModMultiplier(newBuckets.Length);
+    }
+
     private void Resize() => Resize(HashHelpers.ExpandPrime(count), false);
 
     /// <summary>
     /// Moves the entries into arrays of <paramref name="newSize"/> and relinks them in index order;
     /// <paramref name="forceNewHashCodes"/> recomputes every hash code from <see cref="Comparer"/> (after a restore).
     /// </summary>
-    private void Resize(int newSize, bool forceNewHashCodes)
-    {
-        int used = count;
-        int[] newBuckets = new int[newSize];
-        int[] newHashes = new int[newSize];
-        int[] newNext = new int[newSize];
-        var newKeys = new TKey[newSize];
-        var newValues = new TElement[newSize];
-        Array.Fill(newNext, -1);
-        Array.Copy(entriesHashCode, newHashes, used);
-        Array.Copy(entriesKey, newKeys, used);
-        Array.Copy(entriesValue, newValues, used);
-        if (forceNewHashCodes)
-        {
-            IEqualityComparer<TKey> comparer = Comparer;
-            for (int i = 0; i < used; i++)
-            {
-                newHashes[i] = comparer.GetHashCode(newKeys[i]) & 0x7FFFFFFF;
-            }
-        }
-
-        HashHelpers.Relink(newBuckets, newHashes, newNext, used);
-        SetTable(newBuckets, newHashes, newNext, newKeys, newValues);
-    }
+    private void Resize(int newSize, bool forceNewHashCodes) => Rebuild(newSize, count, forceNewHashCodes);
 }
