@@ -50,6 +50,7 @@ public sealed class Quad : SerializableTuple<int, int, int, double>
     }
 }
 
+[Collection(StaticsCollection.Name)]
 public class TupleTests
 {
     [Fact]
