@@ -82,11 +82,11 @@ public partial class SerializableDictionary<TKey, TValue>
 
             int used = dictionary.count;
             int[] hashes = dictionary.entriesHashCode;
-            while ((uint)_index < (uint)used)
+            for (int i = _index; (uint)i < (uint)used && (uint)i < (uint)hashes.Length; i++)
             {
-                int i = _index++;
                 if (hashes[i] >= 0)
                 {
+                    _index = i + 1;
                     _current = new KeyValuePair<TKey, TValue>(dictionary.entriesKey[i], dictionary.entriesValue[i]);
                     return true;
                 }

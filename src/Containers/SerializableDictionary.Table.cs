@@ -1,4 +1,5 @@
 using System.Diagnostics.CodeAnalysis;
+using System.Runtime.CompilerServices;
 
 namespace com.quarno.zentriks;
 
@@ -22,6 +23,7 @@ public partial class SerializableDictionary<TKey, TValue>
         _fastModMultiplier = HashHelpers.GetFastModMultiplier(buckets.Length);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private int FindEntry(TKey key)
     {
         if (key is null)

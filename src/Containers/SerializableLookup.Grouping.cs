@@ -18,8 +18,8 @@ public partial class SerializableLookup<TKey, TElement>
         /// <summary>The key.</summary>
         public TKey Key { get; }
 
-        /// <summary>Enumerates the key's values as they are now, oldest first.</summary>
-        public LookupCollection.Enumerator GetEnumerator() => _lookup[Key].GetEnumerator();
+        /// <summary>Enumerates the key's values as they are now, oldest first, like a fresh <c>lookup[Key]</c>.</summary>
+        public LookupCollection.Enumerator GetEnumerator() => new(_lookup, _lookup.IndexesOf(Key));
 
         IEnumerator<TElement> IEnumerable<TElement>.GetEnumerator() => GetEnumerator();
 

@@ -59,7 +59,7 @@ public partial class SerializableLookup<TKey, TElement>
         }
 
         /// <summary>Enumerates the values without allocating.</summary>
-        public Enumerator GetEnumerator() => new(this);
+        public Enumerator GetEnumerator() => new(_lookup, _version, _indexes);
 
         IEnumerator<TElement> IEnumerable<TElement>.GetEnumerator() => GetEnumerator();
 
@@ -71,9 +71,11 @@ public partial class SerializableLookup<TKey, TElement>
 
         bool ICollection<TElement>.Remove(TElement item) => throw new NotSupportedException();
 
-        private void CheckVersion()
+        private void CheckVersion() => CheckVersion(_lookup, _version);
+
+        private static void CheckVersion(SerializableLookup<TKey, TElement> lookup, int version)
         {
-            if (_version != _lookup.version)
+            if (version != lookup.version)
             {
                 throw new InvalidOperationException(SR.InvalidOperation_EnumFailedVersion);
             }
@@ -82,13 +84,22 @@ public partial class SerializableLookup<TKey, TElement>
         /// <summary>Steps through a collection's values; refuses <c>Reset</c>.</summary>
         public struct Enumerator : IEnumerator<TElement>
         {
-            private readonly LookupCollection _collection;
+            private readonly SerializableLookup<TKey, TElement> _lookup;
+            private readonly int _version;
+            private readonly int[] _indexes;
             private int _position;
             private TElement _current;
 
-            internal Enumerator(LookupCollection collection)
+            internal Enumerator(SerializableLookup<TKey, TElement> lookup, int[] indexes)
+                : this(lookup, lookup.version, indexes)
             {
-                _collection = collection;
+            }
+
+            internal Enumerator(SerializableLookup<TKey, TElement> lookup, int version, int[] indexes)
+            {
+                _lookup = lookup;
+                _version = version;
+                _indexes = indexes;
                 _position = 0;
                 _current = default!;
             }
@@ -102,14 +113,14 @@ public partial class SerializableLookup<TKey, TElement>
             /// <exception cref="InvalidOperationException">The multi-map changed since the snapshot.</exception>
             public bool MoveNext()
             {
-                LookupCollection collection = _collection;
-                if (_position >= collection._indexes.Length)
+                int[] indexes = _indexes;
+                if ((uint)_position >= (uint)indexes.Length)
                 {
                     return false;
                 }
 
-                collection.CheckVersion();
-                _current = collection._lookup.entriesValue[collection._indexes[_position++]];
+                CheckVersion(_lookup, _version);
+                _current = _lookup.entriesValue[indexes[_position++]];
                 return true;
             }
 

@@ -72,6 +72,20 @@ public partial class SerializableLookup<TKey, TElement>
             ? NextOfKey(entriesNext[i], entriesHashCode[i], entriesKey[i], default(DefaultKeyEquality<TKey>))
             : NextOfKey(entriesNext[i], entriesHashCode[i], entriesKey[i], new CustomKeyEquality<TKey>(comparer));
 
+    /// <summary>The key's entry indexes, oldest first.</summary>
+    private int[] IndexesOf(TKey key)
+    {
+        if (key is null)
+        {
+            throw new ArgumentNullException(nameof(key));
+        }
+
+        IEqualityComparer<TKey> comparer = Comparer;
+        return DefaultKeyEquality<TKey>.AppliesTo(comparer)
+            ? FindIndexes(key, default(DefaultKeyEquality<TKey>))
+            : FindIndexes(key, new CustomKeyEquality<TKey>(comparer));
+    }
+
     /// <summary>The key's entry indexes oldest first: the chain is walked once to count, once to fill from the back.</summary>
     private int[] FindIndexes<TEq>(TKey key, TEq eq)
         where TEq : struct, IKeyEquality<TKey>

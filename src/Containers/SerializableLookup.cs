@@ -66,22 +66,7 @@ public partial class SerializableLookup<TKey, TElement> : IEnumerable<IGrouping<
 
     /// <summary>A snapshot of the key's values, oldest first; empty for an absent key.</summary>
     /// <exception cref="ArgumentNullException">The key is null.</exception>
-    public LookupCollection this[TKey key]
-    {
-        get
-        {
-            if (key is null)
-            {
-                throw new ArgumentNullException(nameof(key));
-            }
-
-            IEqualityComparer<TKey> comparer = Comparer;
-            int[] indexes = DefaultKeyEquality<TKey>.AppliesTo(comparer)
-                ? FindIndexes(key, default(DefaultKeyEquality<TKey>))
-                : FindIndexes(key, new CustomKeyEquality<TKey>(comparer));
-            return new LookupCollection(this, indexes);
-        }
-    }
+    public LookupCollection this[TKey key] => new(this, IndexesOf(key));
 
     /// <summary>Adds one more value under the key.</summary>
     /// <exception cref="ArgumentNullException">The key is null.</exception>
