@@ -1,0 +1,296 @@
+using System.Runtime.InteropServices;
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+using Platform.Application;
+using Platform.Logging;
+using Platform.Rendering;
+using Platform.Resources;
+using Platform.Text;
+using XColor = Microsoft.Xna.Framework.Color;
+
+namespace Desktop;
+
+/// <summary>
+/// The MonoGame window around the engine: its own fixed-step accumulator at the engine's frame rate
+/// (MonoGame's own fixed step is off, so vsync changes only how often frames are shown), one engine step
+/// per game frame, then the draw list is built and drawn. Screenshots of the asked frames are taken right
+/// after those frames are drawn; the run ends after <c>--frames</c> through the quit path.
+/// </summary>
+internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
+{
+    /// <summary>The window's title, the game's name.</summary>
+    public const string Title = "拼心之旅";
+
+    /// <summary>The window opens at this size when the desktop has room: portrait, 9:16.</summary>
+    public const int PreferredWidth = 540;
+
+    /// <summary>The preferred window height.</summary>
+    public const int PreferredHeight = 960;
+
+    private readonly GraphicsDeviceManager _graphics;
+    private readonly HostOptions _options;
+    private readonly Action? _buildScene;
+    private readonly EngineBridge _engine = new();
+    private readonly FixedStepClock _clock = new();
+    private readonly AppStateTracker _appState;
+    private readonly List<PosixSignalRegistration> _signals = [];
+    private TextureCache? _textures;
+    private DrawListRenderer? _renderer;
+    private FontTextSystem? _text;
+    private AudioOutput? _audio;
+    private SdlEventWatch? _events;
+    private RenderTarget2D? _frame;
+    private SpriteBatch? _blit;
+    private int _nextShot;
+    private int _signalled;
+    private bool _stepped;
+
+    /// <summary>Creates the window; <paramref name="buildScene"/> fills the scene before the first frame.</summary>
+    public DesktopGame(HostOptions options, Action? buildScene)
+    {
+        _options = options;
+        _buildScene = buildScene;
+        _appState = new AppStateTracker(_engine);
+        (int width, int height) = FitToDesktop(GraphicsAdapter.DefaultAdapter.CurrentDisplayMode.Height);
+        _graphics = new GraphicsDeviceManager(this)
+        {
+            SynchronizeWithVerticalRetrace = true,
+            PreferredBackBufferWidth = width,
+            PreferredBackBufferHeight = height,
+        };
+        IsFixedTimeStep = false;
+        IsMouseVisible = true;
+        Window.AllowUserResizing = true;
+        Window.Title = Title;
+    }
+
+    protected override void Initialize()
+    {
+        Window.ClientSizeChanged += OnClientSizeChanged;
+        foreach (PosixSignal signal in new[] { PosixSignal.SIGINT, PosixSignal.SIGTERM })
+        {
+            _signals.Add(PosixSignalRegistration.Create(signal, context =>
+            {
+                context.Cancel = true;
+                Interlocked.Exchange(ref _signalled, 1);
+            }));
+        }
+
+        base.Initialize();
+    }
+
+    protected override void LoadContent()
+    {
+        _textures = new TextureCache(GraphicsDevice);
+        _text = LoadText();
+        if (_text is not null)
+        {
+            TextSystem.Current = _text;
+        }
+
+        _renderer = new DrawListRenderer(GraphicsDevice, _textures, _text);
+        _blit = new SpriteBatch(GraphicsDevice);
+        _events = new SdlEventWatch(_engine);
+        _audio = new AudioOutput(EngineBridge.MixAudio);
+        UpdateScreenSize();
+        _buildScene?.Invoke();
+    }
+
+    protected override void UnloadContent()
+    {
+        _audio?.Dispose();
+        _events?.Dispose();
+        _renderer?.Dispose();
+        _blit?.Dispose();
+        _frame?.Dispose();
+        _textures?.Dispose();
+        if (_text is not null && TextSystem.Current == _text)
+        {
+            TextSystem.Reset();
+        }
+
+        _text?.Dispose();
+        foreach (PosixSignalRegistration signal in _signals)
+        {
+            signal.Dispose();
+        }
+
+        base.UnloadContent();
+    }
+
+    protected override void Update(GameTime gameTime)
+    {
+        if (Volatile.Read(ref _signalled) != 0 || AppEnvironment.QuitRequested)
+        {
+            QuitAndExit();
+            return;
+        }
+
+        if (_events is not null)
+        {
+            _appState.Update(_events.IsMinimised, _events.IsFocused);
+        }
+
+        _stepped = false;
+        double step = EngineBridge.StepSeconds;
+        _clock.AddTime(gameTime.ElapsedGameTime.TotalSeconds, step);
+        while (_clock.TryTakeStep(step))
+        {
+            EngineBridge.Step();
+            _stepped = true;
+            _audio?.Pump();
+
+            // Stop here so the frame asked for is the frame drawn; the rest stays pending.
+            if (IsShotFrame(EngineBridge.FrameCount) || IsLastFrame(EngineBridge.FrameCount))
+            {
+                break;
+            }
+        }
+
+        if (_stepped)
+        {
+            DrawList.Build();
+        }
+        else
+        {
+            SuppressDraw();
+        }
+
+        base.Update(gameTime);
+    }
+
+    protected override void Draw(GameTime gameTime)
+    {
+        int width = GraphicsDevice.PresentationParameters.BackBufferWidth;
+        int height = GraphicsDevice.PresentationParameters.BackBufferHeight;
+        if (_frame is null || _frame.Width != width || _frame.Height != height)
+        {
+            _frame?.Dispose();
+            _frame = new RenderTarget2D(GraphicsDevice, width, height, false, SurfaceFormat.Color, DepthFormat.None);
+        }
+
+        // The frame is drawn off-screen and then copied to the window: the picture (and the screenshot
+        // read from it) does not depend on the window surface, which SDL's offscreen driver never resizes.
+        GraphicsDevice.SetRenderTarget(_frame);
+        _renderer?.Draw(width, height);
+        GraphicsDevice.SetRenderTarget(null);
+        GraphicsDevice.Clear(XColor.Black);
+        _blit!.Begin(SpriteSortMode.Immediate, BlendState.Opaque, SamplerState.PointClamp, DepthStencilState.None, RasterizerState.CullNone);
+        _blit.Draw(_frame, Vector2.Zero, XColor.White);
+        _blit.End();
+        int frame = EngineBridge.FrameCount;
+        if (_stepped && IsShotFrame(frame))
+        {
+            SaveScreenshot(_options.ScreenshotFileFor(frame));
+            _nextShot++;
+        }
+
+        base.Draw(gameTime);
+        if (_stepped && IsLastFrame(frame))
+        {
+            QuitAndExit();
+        }
+    }
+
+    protected override void OnExiting(object sender, ExitingEventArgs args)
+    {
+        // The close button lands here; so does every other exit, and quit goes out once.
+        EngineBridge.Quit();
+        base.OnExiting(sender, args);
+    }
+
+    private static FontTextSystem? LoadText()
+    {
+        try
+        {
+            byte[]? simplified = ResourceStore.LoadBytes(TextFaces.Simplified, ResourceKind.Font);
+            byte[]? traditional = ResourceStore.LoadBytes(TextFaces.Traditional, ResourceKind.Font);
+            if (simplified is null || traditional is null)
+            {
+                Log.Error("font faces missing; text will not be drawn");
+                return null;
+            }
+
+            return new FontTextSystem(simplified, traditional)
+            {
+                Language = AppEnvironment.SystemLanguage == SystemLanguage.ChineseTraditional ? TextLanguage.Traditional : TextLanguage.Simplified,
+            };
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or InvalidOperationException)
+        {
+            Log.Error("font faces unreadable; text will not be drawn", ex);
+            return null;
+        }
+    }
+
+    private bool IsShotFrame(int frame) => _nextShot < _options.ScreenshotFrames.Count && _options.ScreenshotFrames[_nextShot] == frame;
+
+    private bool IsLastFrame(int frame) => _options.Frames > 0 && frame >= _options.Frames;
+
+    private void QuitAndExit()
+    {
+        EngineBridge.Quit();
+        Exit();
+    }
+
+    /// <summary>The window size: the preferred 540 x 960, or 90% of a shorter desktop's height at 9:16.</summary>
+    internal static (int Width, int Height) FitToDesktop(int desktopHeight)
+    {
+        int height = PreferredHeight;
+        if (desktopHeight > 0 && desktopHeight * 0.9 < height)
+        {
+            height = (int)(desktopHeight * 0.9);
+        }
+
+        return (height * 9 / 16, height);
+    }
+
+    private void OnClientSizeChanged(object? sender, EventArgs e)
+    {
+        Rectangle bounds = Window.ClientBounds;
+        if (bounds.Width > 0 && bounds.Height > 0
+            && (bounds.Width != _graphics.PreferredBackBufferWidth || bounds.Height != _graphics.PreferredBackBufferHeight))
+        {
+            _graphics.PreferredBackBufferWidth = bounds.Width;
+            _graphics.PreferredBackBufferHeight = bounds.Height;
+            _graphics.ApplyChanges();
+        }
+
+        UpdateScreenSize();
+    }
+
+    private void UpdateScreenSize()
+    {
+        int width = GraphicsDevice.PresentationParameters.BackBufferWidth;
+        int height = GraphicsDevice.PresentationParameters.BackBufferHeight;
+        EngineBridge.SetScreenSize(width, height);
+    }
+
+    private void SaveScreenshot(string path)
+    {
+        RenderTarget2D frame = _frame!;
+        int width = frame.Width;
+        int height = frame.Height;
+        var pixels = new XColor[width * height];
+        frame.GetData(pixels);
+        for (int i = 0; i < pixels.Length; i++)
+        {
+            pixels[i].A = 255;
+        }
+
+        using var texture = new Texture2D(GraphicsDevice, width, height);
+        texture.SetData(pixels);
+        string? folder = Path.GetDirectoryName(Path.GetFullPath(path));
+        if (folder is not null)
+        {
+            Directory.CreateDirectory(folder);
+        }
+
+        using (FileStream file = File.Create(path))
+        {
+            texture.SaveAsPng(file, width, height);
+        }
+
+        Log.Info($"screenshot {path}");
+    }
+}

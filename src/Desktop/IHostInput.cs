@@ -1,0 +1,15 @@
+namespace Desktop;
+
+/// <summary>Where the SDL event watch sends the mouse and keys; window coordinates, y down.</summary>
+internal interface IHostInput
+{
+    void PointerDown(int x, int y);
+
+    void PointerMove(int x, int y);
+
+    void PointerUp(int x, int y);
+
+    void KeyDown(int sdlKeycode);
+
+    void KeyUp(int sdlKeycode);
+}

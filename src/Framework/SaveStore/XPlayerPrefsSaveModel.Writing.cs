@@ -1,0 +1,123 @@
+namespace com.quarno.zentriks;
+
+public partial class XPlayerPrefsSaveModel
+{
+    // A write is in flight. Only Save sets it; the writer clears it after it has published its outcome
+    // (lastCrc, isChanged), and Save reads that outcome only after seeing it clear.
+    private volatile bool inFSWrite;
+
+    // CRC of the image known to be in place on disk; null when none is, or after any failed write.
+    private int? lastCrc;
+
+    private string savePath = string.Empty;
+    private string saveName = string.Empty;
+    private Thread? writer;
+
+    /// <summary>
+    /// Writes the store to <paramref name="fileName"/> in <paramref name="path"/> on a background thread.
+    /// Returns at once, without calling back, when nothing changed or a write is still in flight (the change
+    /// then waits for a later save). Content equal to the image already on disk calls back at once and
+    /// writes nothing. Otherwise the writer puts the file in place (temporary file, flush, rename), then the
+    /// backup, and calls back on its own thread; a failure is logged, leaves the change pending and does
+    /// not call back.
+    /// </summary>
+    /// <param name="path">The folder; created when missing.</param>
+    /// <param name="fileName">The file name.</param>
+    /// <param name="onComplete">Called once the content is safely stored; may be null.</param>
+    public void Save(string path, string fileName, Action? onComplete)
+    {
+        if (inFSWrite || !isChanged)
+        {
+            return;
+        }
+
+        isChanged = false;
+        savePath = path;
+        saveName = fileName;
+        inFSWrite = true;
+        bool unchanged;
+        try
+        {
+            byte[] payload = Utf8NoBom.GetBytes(FrameworkUtils.JsonSerialize(this, false));
+            int crc = CRC32.GetCrc32(payload);
+            unchanged = lastCrc == crc;
+            if (!unchanged)
+            {
+                var job = new WriteJob(FrameworkPlatform.Current, savePath, saveName, BuildImage(payload, crc), crc, onComplete);
+                var thread = new Thread(() => FWriteLock.PerformUsingWriteLock(() => Write(job)))
+                {
+                    IsBackground = true,
+                    Name = "XPlayerPrefs writer",
+                };
+                thread.Start();
+                writer = thread;
+            }
+        }
+        catch (Exception ex)
+        {
+            FrameworkPlatform.Current.Error("[XPlayerPrefs] " + ex.Message, ex);
+            isChanged = true;
+            inFSWrite = false;
+            return;
+        }
+
+        if (unchanged)
+        {
+            inFSWrite = false;
+            onComplete?.Invoke();
+        }
+    }
+
+    /// <summary>Waits for the current writer, if any.</summary>
+    /// <param name="timeout">The longest wait; zero or less only looks.</param>
+    /// <returns>True when no writer runs any more.</returns>
+    internal bool WaitForWrite(TimeSpan timeout)
+    {
+        Thread? current = writer;
+        return current is null || current.Join(timeout < TimeSpan.Zero ? TimeSpan.Zero : timeout);
+    }
+
+    // Runs on the writer thread, holding FWriteLock in write mode. The file is read first on load, so it
+    // goes into place first; the backup follows. A crash between the two leaves the new file beside an
+    // older backup, which still loads the newest state.
+    private void Write(WriteJob job)
+    {
+        try
+        {
+            Directory.CreateDirectory(job.Folder);
+            string target = Path.Combine(job.Folder, job.Name);
+            string temporary = Path.Combine(job.Folder, job.Name + ".tmp");
+            using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+                stream.Write(job.Image);
+                stream.Flush(flushToDisk: true);
+            }
+
+            File.Move(temporary, target, overwrite: true);
+            job.Platform.SetPreference(job.Name + BK_SUFFIX, EncodeBase64(job.Image));
+            job.Platform.SavePreferences();
+        }
+        catch (Exception ex)
+        {
+            job.Platform.Error("[XPlayerPrefs] " + ex.Message, ex);
+            lastCrc = null;
+            isChanged = true;
+            inFSWrite = false;
+            return;
+        }
+
+        lastCrc = job.Crc;
+        inFSWrite = false;
+        try
+        {
+            job.Completion?.Invoke();
+        }
+        catch (Exception ex)
+        {
+            // An exception escaping a background thread would end the process.
+            job.Platform.Error("[XPlayerPrefs] " + ex.Message, ex);
+        }
+    }
+
+    private sealed record WriteJob(FrameworkPlatform Platform, string Folder, string Name, byte[] Image, int Crc, Action? Completion);
+}

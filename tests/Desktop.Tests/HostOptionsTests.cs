@@ -1,0 +1,55 @@
+namespace Desktop.Tests;
+
+public class HostOptionsTests
+{
+    [Fact]
+    public void Parses_every_option()
+    {
+        var options = HostOptions.Parse(
+            ["--frames", "300", "--screenshot", "out/shot.png", "--at", "290,30,120,30", "--data", "d", "--assets", "a"],
+            out string? error);
+
+        Assert.Null(error);
+        Assert.NotNull(options);
+        Assert.Equal(300, options.Frames);
+        Assert.Equal([30, 120, 290], options.ScreenshotFrames);
+        Assert.Equal(Path.GetFullPath("d"), options.DataFolder);
+        Assert.Equal(Path.GetFullPath("a"), options.AssetsFolder);
+        Assert.False(options.Help);
+    }
+
+    [Theory]
+    [InlineData("--bogus")]
+    [InlineData("--frames")]
+    [InlineData("--frames", "0")]
+    [InlineData("--frames", "-3")]
+    [InlineData("--frames", "ten")]
+    [InlineData("--screenshot", "a.png")]
+    [InlineData("--at", "3")]
+    [InlineData("--screenshot", "a.png", "--at", "3,x")]
+    [InlineData("--screenshot", "a.png", "--at", "0")]
+    [InlineData("--frames", "10", "--screenshot", "a.png", "--at", "11")]
+    [InlineData("--data", "")]
+    public void Refuses_a_bad_command_line(params string[] args)
+    {
+        Assert.Null(HostOptions.Parse(args, out string? error));
+        Assert.False(string.IsNullOrEmpty(error));
+    }
+
+    [Fact]
+    public void A_bad_option_exits_with_status_2_and_help_with_0()
+    {
+        Assert.Equal(2, Program.Main(["--nope"]));
+        Assert.Equal(0, Program.Main(["--help"]));
+    }
+
+    [Theory]
+    [InlineData("out/shot.png", 30, "out/shot30.png")]
+    [InlineData("shot", 7, "shot7.png")]
+    [InlineData("a.b/c.png", 120, "a.b/c120.png")]
+    public void Screenshot_files_carry_the_frame_number_before_the_extension(string path, int frame, string expected)
+    {
+        var options = HostOptions.Parse(["--screenshot", path, "--at", "1"], out _);
+        Assert.Equal(expected, options!.ScreenshotFileFor(frame));
+    }
+}
