@@ -1,8 +1,10 @@
 using System.Numerics;
 using Game.Core.Audio;
 using Game.Core.Blocks;
+using Game.Core.Effects;
 using Game.Core.Scene;
 using Game.Core.State;
+using Platform.Input;
 using Platform.Maths;
 using Platform.Objects;
 using Platform.Rendering;
@@ -119,8 +121,15 @@ public partial class PlayerController
         }
     }
 
-    private void SpawnTapEffect()
+    /// <summary>The tap ring at the touch, 10 units in front of the camera, at a random angle.</summary>
+    private static void SpawnTapEffect()
     {
+        if (Platform.Rendering.Camera.Main is { } camera)
+        {
+            Vector2 screen = Touch.ScreenPosition;
+            Vector3 world = camera.ScreenToWorldPoint(new Vector3(screen.X, screen.Y, 10f));
+            Data.PlayEffectRnd(EFF_MOVE.TAP, 0, world, 0f, 1f, Vector3.Zero, 360f, 0f);
+        }
     }
 
     private static void PlaySe(string key) => Sound.PlaySe(key, -1);
