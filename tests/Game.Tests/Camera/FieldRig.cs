@@ -158,6 +158,8 @@ internal sealed class ScriptedEvents : EventRoot
 {
     public int Checks { get; private set; }
 
+    public void ResetChecks() => Checks = 0;
+
     /// <summary>What the event check does; an ordinary step when null.</summary>
     public Func<bool>? OnCheck { get; set; }
 

@@ -1,24 +1,19 @@
 using System.Numerics;
 using Game.Core.Audio;
 using Game.Core.Blocks;
+using Game.Core.Effects;
+using Game.Core.Scene;
 using Game.Core.State;
+using Platform.Input;
 using Platform.Maths;
 using Platform.Objects;
 using Platform.Rendering;
+using Platform.Trails;
 
 namespace Game.Core.Player;
 
 public partial class PlayerController
 {
-    /// <summary>Seconds the avatar takes to turn to a new facing.</summary>
-    public const float TurnSeconds = 0.5f;
-
-    /// <summary>How far a refused step shakes the avatar, world units, and for how long, seconds.</summary>
-    public const float ShakeAmount = 3f;
-
-    /// <summary>Seconds of a refused step's shake.</summary>
-    public const float ShakeSeconds = 0.4f;
-
     private const string MainCameraTag = Platform.Rendering.Camera.MainCameraTag;
 
     /// <summary>The avatar's child "head".</summary>
@@ -46,6 +41,12 @@ public partial class PlayerController
         HeadRoot = Part(this, "head");
         BodyRoot = Part(this, "body");
         WeaponRoot = Part(this, "weapon");
+        if (GetComponent<TrailRenderer>() is { } trail)
+        {
+            trail.SortingLayer = GameScene.StageLayer;
+            trail.OrderInLayer = GameScene.TrailOrder;
+        }
+
         Equip(-1);
         if (Data.ShadowPrefab != null && ObjectTemplates.Instantiate(Data.ShadowPrefab) is { } shadow)
         {
@@ -108,8 +109,15 @@ public partial class PlayerController
         }
     }
 
-    private void SpawnTapEffect()
+    /// <summary>The tap ring at the touch, 10 units in front of the camera, at a random angle.</summary>
+    private static void SpawnTapEffect()
     {
+        if (Platform.Rendering.Camera.Main is { } camera)
+        {
+            Vector2 screen = Touch.ScreenPosition;
+            Vector3 world = camera.ScreenToWorldPoint(new Vector3(screen.X, screen.Y, 10f));
+            Data.PlayEffectRnd(EFF_MOVE.TAP, 0, world, 0f, 1f, Vector3.Zero, 360f, 0f);
+        }
     }
 
     private static void PlaySe(string key) => Sound.PlaySe(key, -1);

@@ -13,6 +13,7 @@ using Platform.Maths;
 using Platform.Objects;
 using Platform.Rendering;
 using Platform.Resources;
+using Platform.Trails;
 using MainCamera = Platform.Rendering.Camera;
 
 namespace Game.Core.Scene;
@@ -185,6 +186,10 @@ public static class GameScene
         Part(o, "body", AvatarOrder);
         Part(o, "head", AvatarOrder + 1);
         Part(o, "weapon", AvatarOrder + 2);
+        TrailRenderer trail = o.AddComponent<TrailRenderer>();
+        trail.TimeSeconds = 0.25f;
+        trail.StartWidth = 6f;
+        trail.StartColor = new Color(1f, 1f, 1f, 0.5f);
         o.AddComponent<PlayerController>();
     }
 
