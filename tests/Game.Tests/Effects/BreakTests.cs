@@ -1,0 +1,61 @@
+using Game.Core.Blocks;
+using Game.Core.Effects;
+using Game.Core.State;
+using Game.Tests.Battle;
+using Game.Tests.Tables;
+using Platform.Objects;
+using Platform.Rendering;
+
+namespace Game.Tests.Effects;
+
+[Collection(GameStaticsCollection.Name)]
+public sealed class BreakTests
+{
+    /// <summary>A built 6 x 6 enemy at the origin with every block waiting, and an effect pool.</summary>
+    private static BlockRoot Enemy(BattleFixture f)
+    {
+        for (int i = 0; i < Data.Eff.Length; i++)
+        {
+            var o = new GameObject("EffDot");
+            o.AddComponent<SpriteRenderer>();
+            Data.Eff[i] = o.AddComponent<EffectController>();
+            Data.Eff[i]!.Reset();
+        }
+
+        f.Solid(5, 6, 6).Row(5, moves: BattleFixture.Move());
+        BlockRoot e = f.Build(5);
+        BattleFixture.Wake(e);
+        e.BleakNumMax = 10;
+        return e;
+    }
+
+    [Theory]
+    [InlineData(0, 15, 3)]
+    [InlineData(1, 15, 0)]
+    [InlineData(0, 18, 0)]
+    public void A_player_strike_breaks_only_what_is_left_of_its_budget(byte cleared, int spent, int broken)
+    {
+        using var f = new BattleFixture();
+        Data.Eff = new EffectController?[8];
+        BlockRoot e = Enemy(f);
+        Data.sd.etc[0] = cleared;
+        int before = e.block_num;
+        EffectController strike = Data.PlayEffectDot(EFF_MOVE.RING1, Data.PLAYER_USER, e.Transform.Position, 0, 3)!;
+        strike.breakNum = spent;
+        f.Host.Step();
+        Assert.Equal(broken, before - e.block_num);
+        Assert.Equal(spent + broken, strike.breakNum);
+    }
+
+    [Fact]
+    public void An_enemy_strike_breaks_nothing()
+    {
+        using var f = new BattleFixture();
+        Data.Eff = new EffectController?[8];
+        BlockRoot e = Enemy(f);
+        int before = e.block_num;
+        Data.PlayEffectDot(EFF_MOVE.RING1, 0, e.Transform.Position, 0, 3);
+        f.Host.Step();
+        Assert.Equal(before, e.block_num);
+    }
+}
