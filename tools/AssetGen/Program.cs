@@ -1,6 +1,8 @@
 using AssetGen.Art;
 using AssetGen.Core;
+using AssetGen.Map;
 using AssetGen.Sound;
+using AssetGen.Tables;
 
 namespace AssetGen;
 
@@ -43,13 +45,13 @@ internal static class Program
                 verbs = [new SoundVerb()];
                 break;
             case "tables":
-                verbs = [new PendingVerb("tables")];
+                verbs = [new TablesVerb()];
                 break;
             case "map":
-                verbs = [new PendingVerb("map")];
+                verbs = [new MapVerb()];
                 break;
             case "all":
-                verbs = [new PendingVerb("tables"), new PendingVerb("map"), new ArtVerb(), new EnemiesVerb(), new SoundVerb()];
+                verbs = [new TablesVerb(), new MapVerb(), new ArtVerb(), new EnemiesVerb(), new SoundVerb()];
                 break;
             default:
                 Console.Error.WriteLine($"unknown verb '{args[0]}'");

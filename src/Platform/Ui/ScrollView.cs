@@ -1,0 +1,102 @@
+using System.Numerics;
+using Platform.Objects;
+
+namespace Platform.Ui;
+
+/// <summary>
+/// A vertical scroll list: <see cref="Content"/> hangs from the top of <see cref="Viewport"/>, which clips
+/// everything under it; dragging moves the content, held between its top and its bottom (an empty or short
+/// list does not move). The drag starts on the list's rows as well, and then cancels the row's click.
+/// The viewport needs a graphic that catches presses (it may be transparent).
+/// </summary>
+public sealed class ScrollView : Component, IDragHandler
+{
+    private UiRect? _viewport;
+    private UiRect? _content;
+
+    /// <summary>The clipping window.</summary>
+    public UiRect? Viewport
+    {
+        get => _viewport;
+        set
+        {
+            if (_viewport is not null)
+            {
+                _viewport.ClipsChildren = false;
+            }
+
+            _viewport = value;
+            if (value is not null)
+            {
+                value.ClipsChildren = true;
+            }
+        }
+    }
+
+    /// <summary>The scrolled rectangle; it is stretched across the viewport's top edge (the viewport's width), pivot at its top.</summary>
+    public UiRect? Content
+    {
+        get => _content;
+        set
+        {
+            _content = value;
+            if (value is not null)
+            {
+                value.SetAnchors(new Vector2(0f, 1f), new Vector2(1f, 1f));
+                value.Pivot = new Vector2(0.5f, 1f);
+                value.SizeDelta = new Vector2(0f, value.SizeDelta.Y);
+                value.AnchoredPosition = Vector2.Zero;
+            }
+        }
+    }
+
+    /// <summary>How far the content is scrolled down from its top, in canvas units.</summary>
+    public float ScrollOffset
+    {
+        get => _content?.AnchoredPosition.Y ?? 0f;
+        set
+        {
+            if (_content is not null)
+            {
+                Vector2 at = _content.AnchoredPosition;
+                float y = Math.Clamp(value, 0f, MaxOffset);
+                if (at.Y != y)
+                {
+                    _content.AnchoredPosition = new Vector2(at.X, y);
+                }
+            }
+        }
+    }
+
+    /// <summary>The largest offset: how much taller the content is than the viewport (0 when it fits).</summary>
+    public float MaxOffset => _content is null || _viewport is null ? 0f : MathF.Max(0f, _content.Size.Y - _viewport.Size.Y);
+
+    /// <inheritdoc/>
+    public void OnBeginDrag(PointerEvent e)
+    {
+    }
+
+    /// <inheritdoc/>
+    public void OnDrag(PointerEvent e)
+    {
+        Canvas? canvas = UiSpace.FindCanvas(Transform);
+        float scale = canvas?.Scaling.Scale ?? 1f;
+
+        // Screen y runs down, canvas y up: dragging up scrolls towards the end of the list.
+        ScrollOffset += -e.ScreenDelta.Y / scale;
+    }
+
+    /// <inheritdoc/>
+    public void OnEndDrag(PointerEvent e)
+    {
+    }
+
+    /// <summary>Keeps the offset inside the content after the rows changed.</summary>
+    internal void Clamp() => ScrollOffset = ScrollOffset;
+
+    /// <inheritdoc/>
+    protected internal override void OnEnable() => UiSystem.ScrollViews.Add(this);
+
+    /// <inheritdoc/>
+    protected internal override void OnDisable() => UiSystem.ScrollViews.Remove(this);
+}

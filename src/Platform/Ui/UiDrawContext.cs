@@ -1,0 +1,150 @@
+using System.Numerics;
+using Platform.Maths;
+using Platform.Rendering;
+
+namespace Platform.Ui;
+
+/// <summary>
+/// What an element needs to draw itself: the matrix from its space to canvas units, the alpha of the canvas
+/// groups above it, the clip rectangle of an enclosing scroll view, and the canvas's fit in the window.
+/// Quads go to the draw list in window pixels from the top-left, y down.
+/// </summary>
+internal sealed class UiDrawContext
+{
+    private static readonly Rect FullUv = new(0f, 0f, 1f, 1f);
+    private float _scale;
+    private CanvasScaling _fit;
+
+    /// <summary>The element's space to canvas units.</summary>
+    public Matrix4x4 ToCanvas { get; private set; }
+
+    /// <summary>The product of the canvas groups' alphas above the element.</summary>
+    public float Alpha { get; private set; }
+
+    /// <summary>The clip rectangle in canvas units, when the element is inside a scroll view.</summary>
+    public CanvasRect? Clip { get; private set; }
+
+    /// <summary>A 1 x 1 white texture for untextured images.</summary>
+    public static Texture White { get; } = new("ui/white", 1, 1, [255, 255, 255, 255]);
+
+    public void BeginCanvas(CanvasScaling fit)
+    {
+        _fit = fit;
+        _scale = fit.Scale;
+    }
+
+    public void BeginNode(in Matrix4x4 toCanvas, float alpha, CanvasRect? clip)
+    {
+        ToCanvas = toCanvas;
+        Alpha = alpha;
+        Clip = clip;
+    }
+
+    /// <summary>A canvas point in window pixels from the top-left.</summary>
+    public Vector2 ToPixels(Vector2 canvas) => _fit.ToScreen(canvas);
+
+    /// <summary>
+    /// Draws the axis-aligned local rectangle <paramref name="r"/> with the texture part <paramref name="uv"/>
+    /// (fractions, v down from the top). Inside a scroll view the part outside the clip is cut away, texture
+    /// coordinates with it, when the element is not turned; a turned one is dropped only when wholly outside.
+    /// </summary>
+    public void DrawRect(Texture? texture, CanvasRect r, Rect uv, Color color)
+    {
+        var a = Vector2.Transform(r.Min, ToCanvas);
+        var b = Vector2.Transform(new Vector2(r.X + r.Width, r.Y), ToCanvas);
+        var c = Vector2.Transform(r.Max, ToCanvas);
+        var d = Vector2.Transform(new Vector2(r.X, r.Y + r.Height), ToCanvas);
+        if (Clip is { } clip)
+        {
+            bool axisAligned = a.Y == b.Y && a.X == d.X && a.X <= b.X && a.Y <= d.Y;
+            if (axisAligned)
+            {
+                var box = new CanvasRect(a.X, a.Y, b.X - a.X, d.Y - a.Y);
+                CanvasRect cut = box.Intersect(clip);
+                if (cut.Width <= 0f || cut.Height <= 0f)
+                {
+                    return;
+                }
+
+                if (cut != box)
+                {
+                    uv = CutUv(uv, box, cut);
+                    a = cut.Min;
+                    b = new Vector2(cut.X + cut.Width, cut.Y);
+                    c = cut.Max;
+                    d = new Vector2(cut.X, cut.Y + cut.Height);
+                }
+            }
+            else if (OutsideClip(a, b, c, d, clip))
+            {
+                return;
+            }
+        }
+
+        Emit(texture, a, b, c, d, uv, color);
+    }
+
+    /// <summary>Draws one line of text whose box has its top-left corner at the local point <paramref name="topLeft"/>.</summary>
+    public void DrawText(string line, Vector2 topLeft, Vector2 lineSize, float fontSize, Color color)
+    {
+        var at = Vector2.Transform(topLeft, ToCanvas);
+        if (Clip is { } clip)
+        {
+            // Text cannot be cut: a line shows while its middle is inside the clip.
+            var mid = new Vector2(at.X + (lineSize.X * 0.5f), at.Y - (lineSize.Y * 0.5f));
+            if (!clip.Contains(mid))
+            {
+                return;
+            }
+        }
+
+        Color tinted = color with { A = color.A * Alpha };
+        if (tinted.A <= 0f || line.Length == 0)
+        {
+            return;
+        }
+
+        DrawList.AddScreenText(line, ToPixels(at), fontSize * _scale * LinearScale(), tinted);
+    }
+
+    private float LinearScale()
+    {
+        Matrix4x4 m = ToCanvas;
+        return MathF.Sqrt((m.M21 * m.M21) + (m.M22 * m.M22));
+    }
+
+    private void Emit(Texture? texture, Vector2 a, Vector2 b, Vector2 c, Vector2 d, Rect uv, Color color)
+    {
+        Color tinted = color with { A = color.A * Alpha };
+        if (tinted.A <= 0f)
+        {
+            return;
+        }
+
+        DrawList.AddScreenQuad(texture ?? White, ToPixels(a), ToPixels(b), ToPixels(c), ToPixels(d), texture is null ? FullUv : uv, tinted);
+    }
+
+    private static bool OutsideClip(Vector2 a, Vector2 b, Vector2 c, Vector2 d, CanvasRect clip)
+    {
+        var min = Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d));
+        var max = Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d));
+        return max.X <= clip.X || max.Y <= clip.Y || min.X >= clip.X + clip.Width || min.Y >= clip.Y + clip.Height;
+    }
+
+    /// <summary>A texture rectangle from its left, top, right and bottom fractions.</summary>
+    internal static Rect Ltrb(float left, float top, float right, float bottom) => new(left, top, right - left, bottom - top);
+
+    /// <summary>Texture fractions for the part <paramref name="cut"/> of <paramref name="box"/>; v runs down from the top.</summary>
+    internal static Rect CutUv(Rect uv, CanvasRect box, CanvasRect cut)
+    {
+        float l = (cut.X - box.X) / box.Width;
+        float r = (cut.X + cut.Width - box.X) / box.Width;
+        float bottom = (cut.Y - box.Y) / box.Height;
+        float top = (cut.Y + cut.Height - box.Y) / box.Height;
+        float u0 = uv.X + (uv.Width * l);
+        float u1 = uv.X + (uv.Width * r);
+        float v0 = uv.YMax - (uv.Height * top);
+        float v1 = uv.YMax - (uv.Height * bottom);
+        return Ltrb(u0, v0, u1, v1);
+    }
+}

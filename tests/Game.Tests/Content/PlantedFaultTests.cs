@@ -1,0 +1,71 @@
+using Game.Core.Tables;
+using Game.Core.Tables.Validation;
+
+namespace Game.Tests.Content;
+
+/// <summary>
+/// Each content rule catches its fault: the shipped content with one row changed (in both languages where
+/// the table has two) gives a fault at that row's line.
+/// </summary>
+public sealed class PlantedFaultTests
+{
+    private const string Events = "event_table";
+
+    public static TheoryData<string, string, string, string> Faults => new()
+    {
+        // table, row as shipped, row planted, expected fault
+        { Events, "d,-1,31,0,0,0,0,0,-", "d,-1,31,0,0,0,5,0,-", "column 6: step 31 needs ZOOM 0" },
+        { Events, "d,-1,26,0,0,0,0,0,bgm_end", "d,-1,26,0,0,0,0,0,bgm_fin", "\"bgm_fin\" is not a registered music key" },
+        { Events, "N,0,7,0,0,0,0,0,-", "N,0,2,0,0,0,0,0,-", "program event 7 has 0 headers" },
+        { Events, "d,-1,55,0,0,0,0,0,-", "d,-1,54,0,0,0,0,0,-", "one-shot step 54 must directly follow a Q row" },
+        { Events, "0,-1,0,154,0,0,0,0,-", "0,-1,0,154,0,0,0,2,-", "must end in a free battle or in an end row with NO 0" },
+        { Events, "X,33,9,70,0,0,3,40,-", "X,33,9,100,0,0,3,40,-", "SET_FLAG 100 is reserved" },
+        { Events, "d,-1,28,0,0,0,0,0,g_ending", "d,-1,28,0,0,0,0,0,g_endings", "image \"event/g_endings\" does not exist" },
+        { Events, "e,0,30,0,0,0,30,0,-,1,2", "e,0,30,0,0,0,30,0,-,1,59", "enemy 59 has no row with moves" },
+        { Events, "e,0,25,0,0,0,35,0,-,2", "e,0,25,0,0,0,35,0,-,140,141,142,143", "blocks, more than 560" },
+        { Events, "e,0,30,0,0,0,30,0,-,1,2", "e,0,31,0,0,0,30,0,-,1,2", "area 0: its unblocked battle weights sum to 101" },
+        { Events, "B,2,34,0,0,0,0,28,-", "B,2,34,0,0,0,0,123,-", "item 123 has no row" },
+        { GameTables.EnemyTable, "绿史莱姆,1,45,5,0,1,12,12,65,7,18,25,5,5,1,", "绿史莱姆,1,45,5,0,1,12,12,65,7,18,25,5,5,255,", "only bosses may fire nothing" },
+        { "text_table", "67,", "; 67,", "text 67 is missing" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Faults))]
+    public void A_planted_fault_is_reported_at_its_row(string table, string shipped, string planted, string expected)
+    {
+        var source = new EditedSource(AssetFolder.Shipped, table, shipped, planted);
+        var errors = new List<ContentError>();
+        var content = new ContentSet(source);
+        foreach (IContentRule rule in ContentRules.All)
+        {
+            rule.Check(content, errors);
+        }
+
+        string[] found = [.. errors.Select(e => e.ToString()).Where(e => e.Contains(expected, StringComparison.Ordinal))];
+        Assert.True(found.Length > 0, $"no fault \"{expected}\" among:\n{string.Join('\n', errors.Take(20))}");
+        string where = source.EditedLine == 0 ? "" : $": line {source.EditedLine},";
+        Assert.Contains(found, e => e.Contains(where, StringComparison.Ordinal) || !e.Contains(": line ", StringComparison.Ordinal));
+    }
+
+    /// <summary>The shipped content with the first row that starts with a given text replaced.</summary>
+    private sealed class EditedSource(ITextSource inner, string table, string shipped, string planted) : ITextSource
+    {
+        public int EditedLine { get; private set; }
+
+        public string? ReadText(string resourcePath)
+        {
+            string? text = inner.ReadText(resourcePath);
+            if (text == null || !(resourcePath == table || resourcePath.EndsWith("/" + table, StringComparison.Ordinal)))
+            {
+                return text;
+            }
+
+            string[] lines = text.Split('\n');
+            int i = Array.FindIndex(lines, l => l.StartsWith(shipped, StringComparison.Ordinal));
+            Assert.True(i >= 0, $"{resourcePath} has no row \"{shipped}\"");
+            lines[i] = planted + lines[i][shipped.Length..];
+            EditedLine = i + 1;
+            return string.Join('\n', lines);
+        }
+    }
+}
