@@ -5,6 +5,7 @@ using Game.Core.Tables;
 using Platform.Maths;
 using Platform.Rendering;
 using Platform.Timing;
+using Platform.Tweens;
 
 namespace Game.Core.Blocks;
 
