@@ -3,6 +3,7 @@ using Game.Core.Effects;
 using Game.Core.Map;
 using Game.Core.Player;
 using Game.Core.State;
+using Platform.Engine;
 using Platform.Maths;
 
 namespace Game.Core.Blocks;
@@ -22,7 +23,7 @@ public static class EnemyStandIns
     private static TMXLoader.Layer2D _layer2Old = new();
 
     /// <summary>Effects spawned through the stand-in spawner, oldest first.</summary>
-    public static List<(EFF_MOVE Move, int UserID, Vector3 Pos, float Rotf, float Sclf)> Spawned { get; } = new(4096);
+    public static List<(EFF_MOVE Move, int UserID, Vector3 Pos, float Rotf, float Sclf)> Spawned { get; } = CreateList();
 
     /// <summary>Puts the stand-in state back to its start values.</summary>
     public static void Reset()
@@ -38,6 +39,12 @@ public static class EnemyStandIns
         _magnet = 1;
         _weaponType = 0;
         _layer2Old = new();
+    }
+
+    private static List<(EFF_MOVE Move, int UserID, Vector3 Pos, float Rotf, float Sclf)> CreateList()
+    {
+        EngineLoop.AddResetHook(Reset);
+        return new(4096);
     }
 
     extension(PlayerController pc)
