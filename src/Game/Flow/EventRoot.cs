@@ -1,6 +1,7 @@
 using Game.Core.Audio;
 using Game.Core.State;
 using Platform.Objects;
+using Platform.Rendering;
 
 namespace Game.Flow;
 
@@ -12,6 +13,9 @@ public class EventRoot : Component
 {
     /// <summary>Battle backdrop; shown and tinted during battles.</summary>
     public GameObject? Battle_BackBmp;
+
+    /// <summary>The backdrop's renderer, taken at creation.</summary>
+    public SpriteRenderer? mySpriteRenderer;
 
     /// <summary>Index of the current row in the event table; 0 also stands for no running script.</summary>
     public int evno;
@@ -56,7 +60,11 @@ public class EventRoot : Component
     public int RuntimeBattleCount;
 
     /// <inheritdoc />
-    protected override void Awake() => battle_num_max = 0;
+    protected override void Awake()
+    {
+        mySpriteRenderer = Battle_BackBmp?.GetComponent<SpriteRenderer>();
+        battle_num_max = 0;
+    }
 
     /// <summary>Starts event <paramref name="event_no"/>; for now it ends at once and the field theme starts.</summary>
     public virtual void DirectEvent(int event_no)

@@ -30,7 +30,7 @@ internal sealed class SoundFixture : IDisposable
 
     public InMemoryResources Resources { get; }
 
-    public static Sound State => Sound.GetInstance();
+    public static Sound Service => Sound.GetInstance();
 
     public static AudioSource Music => Sound.GetInstance()._GetAudioSource(Sound.eType.Bgm, -1);
 

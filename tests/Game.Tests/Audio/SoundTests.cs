@@ -37,7 +37,7 @@ public sealed class SoundTests : IDisposable
         Sound.PlayBgm("bgm_end");
         short[] pcm = _fx.Frames(4);
 
-        Assert.Equal((loops, shownEnd, 0), (Music.Loop, State.bgm_loop_e, Music.LoopEndSample));
+        Assert.Equal((loops, shownEnd, 0), (Music.Loop, Service.bgm_loop_e, Music.LoopEndSample));
         Assert.Equal(loops ? Intro : 0, pcm[1000]);
         Assert.Equal(loops, Music.IsPlaying);
     }
@@ -53,7 +53,7 @@ public sealed class SoundTests : IDisposable
 
         Sound.PlayBgm("battle01");
         Assert.Equal(0f, Music.Time);
-        Assert.InRange(State.field_time, 0.99f, 1.01f);
+        Assert.InRange(Service.field_time, 0.99f, 1.01f);
         _fx.Frames(10);
 
         Sound.PlayBgm("field");
@@ -83,7 +83,7 @@ public sealed class SoundTests : IDisposable
 
         Sound.PlayBgm("battle01");
 
-        Assert.InRange(State.field_time, 0.49f, 0.51f);
+        Assert.InRange(Service.field_time, 0.49f, 0.51f);
     }
 
     [Fact]
@@ -101,7 +101,7 @@ public sealed class SoundTests : IDisposable
         Assert.Equal(0.5f * 0.75f, Music.Volume, 1e-5f);
         _fx.Host.Step(30);
 
-        Assert.Equal(("battle01", 0.5f), (State.nowPlayKey, Music.Volume));
+        Assert.Equal(("battle01", 0.5f), (Service.nowPlayKey, Music.Volume));
         Assert.Equal((short)(Tail / 2), _fx.Frames(1)[100]);
     }
 
@@ -115,7 +115,7 @@ public sealed class SoundTests : IDisposable
         Sound.StopBgm_Fade(1, "field");
         _fx.Host.Step(40);
 
-        Assert.Equal(("field", 0f), (State.nowPlayKey, Music.Volume));
+        Assert.Equal(("field", 0f), (Service.nowPlayKey, Music.Volume));
         _fx.Host.Step();
         Assert.Equal(0.025f, Music.Volume, 1e-5f);
     }
@@ -133,7 +133,7 @@ public sealed class SoundTests : IDisposable
         Sound.PlayBgm("battle02");
         _fx.Host.Step(40);
 
-        Assert.Equal((true, 1f, "battle02"), (Music.IsPlaying, Music.Volume, State.nowPlayKey));
+        Assert.Equal((true, 1f, "battle02"), (Music.IsPlaying, Music.Volume, Service.nowPlayKey));
     }
 
     [Fact]
@@ -145,7 +145,7 @@ public sealed class SoundTests : IDisposable
         Sound.StopBgm_Fade(0.5f, "nothing");
         _fx.Host.Step(21);
 
-        Assert.Equal((false, "0", "0"), (Music.IsPlaying, State.nowPlayKey, State.nextKey));
+        Assert.Equal((false, "0", "0"), (Music.IsPlaying, Service.nowPlayKey, Service.nextKey));
         Assert.Contains(_fx.Host.LogSink.Entries, e => e.Level == LogLevel.Warning && e.Text.Contains("\"nothing\"", StringComparison.Ordinal));
         Assert.All(_fx.Frames(2), s => Assert.Equal(0, s));
     }
@@ -158,7 +158,7 @@ public sealed class SoundTests : IDisposable
         Sound.PlayBgm("field");
 
         Assert.False(Sound.StopBgm_Fade(1, "field"));
-        Assert.False(State.IsFadeStopping);
+        Assert.False(Service.IsFadeStopping);
     }
 
     [Fact]
@@ -166,13 +166,13 @@ public sealed class SoundTests : IDisposable
     {
         Sound.SetBgmVolume(0.3f);
         Sound.SetSEVolume(0.6f);
-        AudioSourcePair volumes() => new(Music.Volume, State._GetAudioSource(Sound.eType.Se, -1).Volume);
+        AudioSourcePair volumes() => new(Music.Volume, Service._GetAudioSource(Sound.eType.Se, -1).Volume);
 
         Sound.VolumeDown();
         Assert.Equal(new AudioSourcePair(0, 0), volumes());
         Sound.VolumeUp();
         Assert.Equal(new AudioSourcePair(1, 1), volumes());
-        Assert.Equal(1f, State._GetAudioSource(Sound.eType.Se, 2).Volume);
+        Assert.Equal(1f, Service._GetAudioSource(Sound.eType.Se, 2).Volume);
     }
 
     [Fact]
@@ -186,7 +186,7 @@ public sealed class SoundTests : IDisposable
         Assert.True(Sound.PlaySe("yes", -1));
         Assert.True(Sound.PlaySe("yes", -1));
 
-        Assert.Equal("Sounds/two", State.GetSe("yes")!.ResName);
+        Assert.Equal("Sounds/two", Service.GetSe("yes")!.ResName);
         Assert.Equal(2 * Body, _fx.Frames(1)[10]);
     }
 

@@ -177,7 +177,7 @@ public partial class Data : Component
     public static EffectRoot? effectroot;
 
     /// <summary>The main camera's screen overlay (its intensity is flashed by battle and event code).</summary>
-    public static Component? sol;
+    public static ScreenOverlay? sol;
 
     /// <summary>Selected item cell.</summary>
     public static ItemController? now_item;
