@@ -288,4 +288,39 @@ public sealed class BlockHitTests
             Assert.Equal(dashing ? 100 : 0, Data.sd.sp_skill);
         }
     }
+
+    [Theory]
+    [InlineData(99, BlockController.PickupMp)]
+    [InlineData(150, BlockController.PickupSp)]
+    [InlineData(205, BlockController.PickupHp)]
+    [InlineData(500, BlockController.PickupGold)]
+    public void Magnet_pulls_a_pickup_in_and_each_kind_pays_out(int kindDraw, byte kind)
+    {
+        using var f = new BattleFixture();
+        BlockController b = BattleFixture.Blocks(Line(f, 1)).Single();
+        BlockRoot e = b.block_root!;
+        Data.sd.maxmp = 50;
+        Data.sd.mp = 10;
+        Data.sd.hp = 10;
+        Data.sd.sp_skill = 0;
+        Data.sd.item[Data.i_DOT_MP] = 2;
+        ScriptDrop(0, kindDraw);
+        b.HitBlock(1);
+        Assert.Equal(kind, b.colorType);
+        f.Player.magnet = 3;
+        f.Host.StepSeconds(1.05f);
+        f.Player.pos = b.Transform.Position + new Vector3(2, 0, 0); // outside the 0.6 reach, inside the magnet
+
+        f.Host.StepSeconds(0.5f);
+
+        Assert.False(b.GameObject.ActiveSelf);
+        (int mp, int hp, int sp, int gold) = kind switch
+        {
+            BlockController.PickupMp => (13, 10, 0, 0),
+            BlockController.PickupHp => (10, 11, 0, 0),
+            BlockController.PickupSp => (10, 10, 200, 0),
+            _ => (10, 10, 0, e.CoinNum),
+        };
+        Assert.Equal((mp, hp, sp, gold), (Data.sd.mp, Data.sd.hp, Data.sd.sp_skill, Data.getgold));
+    }
 }

@@ -242,4 +242,45 @@ public sealed class EnemyMoveTests
         Assert.Equal(volleys, Count(EFF_MOVE.ENEMY_AURA));
         Assert.False(float.IsNaN(e.Transform.Position.X));
     }
+
+    [Fact]
+    public void Warp_hides_moves_shows_then_fires_and_ends_its_entry()
+    {
+        using var f = new BattleFixture();
+        BlockRoot e = Active(f, 5, 4, 0, BattleFixture.Move(EnemyMove.WARP, conditions: 5, e_type: 1), BattleFixture.Move(conditions: 40, maxtime: 255));
+        BattleFixture.Wake(e);
+        EnemyStandIns.Spawned.Clear();
+        List<BlockController> blocks = BattleFixture.Blocks(e);
+        Vector3 start = e.Transform.Position;
+
+        int hide = StepUntil(f, () => blocks.All(b => b.step == Block.STEP.HIDE));
+        int gone = StepUntil(f, () => blocks.All(b => !b.mySpriteRenderer!.Enabled));
+        int show = StepUntil(f, () => blocks.All(b => b.step == Block.STEP.SHOW));
+        Vector3 warped = e.Transform.Position;
+        int back = StepUntil(f, () => blocks.All(b => b.step == Block.STEP.WAIT));
+        Assert.Equal(0, Count(EFF_MOVE.ENEMY_AURA));
+        int fired = StepUntil(f, () => Count(EFF_MOVE.ENEMY_AURA) == 1);
+        StepUntil(f, () => e.enemy_move == EnemyMove.STOP);
+
+        Assert.InRange(hide, 1, 100); // the pattern clock passes 3 s
+        Assert.InRange(gone, 8, 41); // warp delays of 0.2 to 1 s
+        Assert.InRange(gone + show, 118, 122); // 3 s after hiding
+        Assert.NotEqual(start, warped);
+        Assert.InRange(back + fired, 23, 26); // 0.6 s after showing
+    }
+
+    private static int StepUntil(BattleFixture f, Func<bool> done, int maxFrames = 400)
+    {
+        for (int i = 0; i < maxFrames; i++)
+        {
+            if (done())
+            {
+                return i;
+            }
+
+            f.Host.Step();
+        }
+
+        throw new Xunit.Sdk.XunitException("the condition never held");
+    }
 }
