@@ -269,6 +269,23 @@ public sealed class EnemyMoveTests
         Assert.InRange(back + fired, 23, 26); // 0.6 s after showing
     }
 
+    [Fact]
+    public void Attack_routines_are_reused_and_a_double_return_is_harmless()
+    {
+        var a = EnemyAttack.Rent(null, EFF_MOVE.NORMAL1, 0, 1, 1, 0, 0, 0);
+        a.Dispose();
+        a.Dispose();
+
+        var b = EnemyAttack.Rent(null, EFF_MOVE.NORMAL1, 0, 1, 1, 0, 0, 0);
+        var c = EnemyAttack.Rent(null, EFF_MOVE.NORMAL1, 0, 1, 1, 0, 0, 0);
+
+        Assert.Same(a, b);
+        Assert.NotSame(b, c);
+        Assert.False(b.MoveNext()); // no enemy: it ends at once
+        b.Dispose();
+        c.Dispose();
+    }
+
     private static int StepUntil(BattleFixture f, Func<bool> done, int maxFrames = 400)
     {
         for (int i = 0; i < maxFrames; i++)
