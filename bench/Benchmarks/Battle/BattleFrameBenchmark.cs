@@ -72,7 +72,8 @@ public class BattleFrameBenchmark
         }
 
         Data.nEnemyCountMAX = Enemies;
-        player.pos = Data.Enemy[0]!.Transform.Position;
+        player.Transform.Position = Data.Enemy[0]!.Transform.Position;
+        player.pos = player.Transform.Position;
 
         // Warm up past the appearance delays: every block waiting, pools and lists grown.
         for (int i = 0; i < 200; i++)

@@ -49,6 +49,7 @@ internal sealed class BattleFixture : IDisposable
         Ui = new GameObject("Canvas").AddComponent<RecordingUi>();
         Data.ui = Ui;
         Player = new GameObject("Player").AddComponent<PlayerController>();
+        Player.Enabled = false; // the tests script the avatar
         Data.playercontroller = Player;
         Player.pos = new Vector3(0, -100, 0);
         Data.is_state = STATE.BATTLE;

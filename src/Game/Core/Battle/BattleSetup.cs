@@ -7,7 +7,6 @@ using Game.Flow;
 using Platform.Logging;
 using Platform.Maths;
 using Platform.Objects;
-using Platform.Rendering;
 using Platform.Routines;
 using Platform.Timing;
 using Platform.Tweens;
@@ -285,7 +284,7 @@ public static class BattleSetup
 
     private static void MoveScene(Vector3 p, float f, float s)
     {
-        if (Camera.Main is { } cam)
+        if (Platform.Rendering.Camera.Main is { } cam)
         {
             Tween.MoveTo(cam.GameObject, new Vector3(p.X, p.Y - 0.75f, -0.1f * f), 1.5f, Ease.InOutQuad);
         }

@@ -3,7 +3,6 @@ using Game.Core.Effects;
 using Game.Core.State;
 using Game.Core.Tables;
 using Platform.Maths;
-using Platform.Rendering;
 using Platform.Timing;
 using Platform.Tweens;
 
@@ -226,7 +225,7 @@ public partial class BlockRoot
         Transform.EulerAngles = new Vector3(e.X, e.Y, MathUtil.LerpAngle(e.Z, target, dt));
     }
 
-    private static Vector3 CameraPosition() => Camera.Main?.Transform.Position ?? Vector3.Zero;
+    private static Vector3 CameraPosition() => Platform.Rendering.Camera.Main?.Transform.Position ?? Vector3.Zero;
 
     private void Hold() => move_time = waittime;
 
