@@ -25,7 +25,7 @@ public sealed class BattleAllocationTests
         Assert.True(Data.block.Count(b => b!.GameObject.ActiveSelf) > 500);
         f.Player.pos = Data.Enemy[0]!.Transform.Position; // in a box: the contact tests run, no dash breaks nothing
         f.Host.Step(200);
-        EnemyStandIns.Spawned.Clear();
+        BattleFixture.Shots.Clear();
         int blocks = Data.block.Count(b => b!.GameObject.ActiveSelf);
 
         long before = GC.GetAllocatedBytesForCurrentThread();
@@ -33,7 +33,7 @@ public sealed class BattleAllocationTests
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
         Assert.Equal(0, allocated);
-        Assert.NotEmpty(EnemyStandIns.Spawned); // the volleys did fire
+        Assert.NotEmpty(BattleFixture.Shots); // the volleys did fire
         Assert.Equal(blocks, Data.block.Count(b => b!.GameObject.ActiveSelf));
     }
 }

@@ -51,7 +51,7 @@ public sealed class WholeBattleTests
         Assert.Equal(0, lowest); // one count per death: never below 0
         Assert.All(Data.Enemy.Take(3), e => Assert.Equal(3, e!.state));
         Assert.True(Data.getgold > 0);
-        Assert.NotEmpty(EnemyStandIns.Spawned);
+        Assert.NotEmpty(BattleFixture.Shots);
 
         Data.is_state = STATE.FIELD;
         f.Host.Step();

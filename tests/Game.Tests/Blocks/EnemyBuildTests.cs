@@ -267,7 +267,7 @@ public sealed class EnemyBuildTests
         Assert.Equal(3, empty.state);
         Assert.Equal(3, missing.state);
         Assert.Equal(0, Data.nEnemyCount);
-        Assert.Empty(EnemyStandIns.Spawned);
+        Assert.Empty(BattleFixture.Shots);
     }
 
     [Theory]

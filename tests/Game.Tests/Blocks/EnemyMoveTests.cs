@@ -25,7 +25,7 @@ public sealed class EnemyMoveTests
         return e;
     }
 
-    private static int Count(EFF_MOVE kind) => EnemyStandIns.Spawned.Count(s => s.Move == kind);
+    private static int Count(EFF_MOVE kind) => BattleFixture.Shots.Count(s => s.Move == kind);
 
     [Theory]
     [InlineData(new byte[] { 5 }, 0, new int[0], 0)] // the only entry is passed over at i = 0, then used again
@@ -57,7 +57,7 @@ public sealed class EnemyMoveTests
     {
         using var f = new BattleFixture();
         BlockRoot e = Active(f, id, 4, 0, BattleFixture.Move());
-        EnemyStandIns.Spawned.Clear();
+        BattleFixture.Shots.Clear();
 
         e.StartRoutine(Data.EffectSet(EFF_MOVE.NORMAL1, 0, Vector3.Zero, 0, 1, 5, 180, 0, 0));
 
@@ -66,9 +66,9 @@ public sealed class EnemyMoveTests
         f.Host.StepSeconds(charge - 0.05f);
         Assert.Equal(0, Count(EFF_MOVE.NORMAL1));
         f.Host.StepSeconds(0.1f);
-        float[] angles = [.. EnemyStandIns.Spawned.Where(s => s.Move == EFF_MOVE.NORMAL1).Select(s => s.Rotf)];
+        float[] angles = [.. BattleFixture.Shots.Where(s => s.Move == EFF_MOVE.NORMAL1).Select(s => s.Rotf)];
         Assert.Equal([-72f, -36f, 0f, 36f, 72f], angles.Select(a => MathF.Round(a, 3)));
-        Assert.All(EnemyStandIns.Spawned, s => Assert.Equal(0, s.Pos.Z));
+        Assert.All(BattleFixture.Shots, s => Assert.Equal(0, s.Pos.Z));
     }
 
     [Theory]
@@ -78,7 +78,7 @@ public sealed class EnemyMoveTests
     {
         using var f = new BattleFixture();
         BlockRoot e = Active(f, 5, 4, 0, BattleFixture.Move());
-        EnemyStandIns.Spawned.Clear();
+        BattleFixture.Shots.Clear();
         e.StartRoutine(Data.EffectSet(EFF_MOVE.NORMAL1, 0, Vector3.Zero, 0, 1, 5, 90, 0.1f, 0));
 
         f.Host.StepSeconds(deathAt);
@@ -94,12 +94,12 @@ public sealed class EnemyMoveTests
     {
         using var f = new BattleFixture();
         BlockRoot e = Active(f, 5, 4, 0, BattleFixture.Move());
-        EnemyStandIns.Spawned.Clear();
+        BattleFixture.Shots.Clear();
 
         e.StartRoutine(Data.EffectSet(EFF_MOVE.NORMAL1, 0, Vector3.Zero, 0, 1, 0, 90, 0, 0));
         f.Host.StepSeconds(1.5f);
 
-        Assert.Empty(EnemyStandIns.Spawned);
+        Assert.Empty(BattleFixture.Shots);
     }
 
     [Theory]
@@ -226,7 +226,7 @@ public sealed class EnemyMoveTests
     {
         using var f = new BattleFixture();
         BlockRoot e = Active(f, 150, 8, 0, BattleFixture.Move(pattern, speed: 10, maxtime: count, conditions: 5, e_type: 1, e_num: 1), BattleFixture.Move(conditions: 40, maxtime: 255));
-        EnemyStandIns.Spawned.Clear();
+        BattleFixture.Shots.Clear();
         int steps = 0;
         int maxStep = 0;
         while (e.enemy_move == pattern && steps < 40 * 40)
@@ -249,7 +249,7 @@ public sealed class EnemyMoveTests
         using var f = new BattleFixture();
         BlockRoot e = Active(f, 5, 4, 0, BattleFixture.Move(EnemyMove.WARP, conditions: 5, e_type: 1), BattleFixture.Move(conditions: 40, maxtime: 255));
         BattleFixture.Wake(e);
-        EnemyStandIns.Spawned.Clear();
+        BattleFixture.Shots.Clear();
         List<BlockController> blocks = BattleFixture.Blocks(e);
         Vector3 start = e.Transform.Position;
 
