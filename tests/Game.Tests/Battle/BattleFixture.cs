@@ -1,6 +1,7 @@
 using System.Numerics;
 using Game.Core.Battle;
 using Game.Core.Blocks;
+using Game.Core.Effects;
 using Game.Core.Player;
 using Game.Core.State;
 using Game.Core.Tables;
@@ -27,6 +28,8 @@ internal sealed class BattleFixture : IDisposable
         EnemySprites.Clear();
         Resources = new InMemoryResources();
         ResourceStore.Provider = Resources;
+        Shots.Clear();
+        EnemyAttack.Spawner = Record;
         BattleSetup.RegisterTemplates();
         Data.ShadowPrefab = BattleSetup.ShadowTemplate;
         var white = new Texture("white", 1, 1, [255, 255, 255, 255]);
@@ -49,12 +52,16 @@ internal sealed class BattleFixture : IDisposable
         Ui = new GameObject("Canvas").AddComponent<RecordingUi>();
         Data.ui = Ui;
         Player = new GameObject("Player").AddComponent<PlayerController>();
+        Player.Enabled = false; // the tests script the avatar
         Data.playercontroller = Player;
         Player.pos = new Vector3(0, -100, 0);
         Data.is_state = STATE.BATTLE;
     }
 
     public HeadlessHost Host { get; }
+
+    /// <summary>Auras and shots of the enemies' volleys, oldest first (the recording spawner).</summary>
+    public static List<(EFF_MOVE Move, int UserID, Vector3 Pos, float Rotf, float Sclf)> Shots { get; } = new(4096);
 
     public InMemoryResources Resources { get; }
 
@@ -137,6 +144,14 @@ internal sealed class BattleFixture : IDisposable
         }
 
         return n;
+    }
+
+    private static void Record(EFF_MOVE move, int userID, Vector3 pos, float rotf, float sclf)
+    {
+        if (Shots.Count < Shots.Capacity)
+        {
+            Shots.Add((move, userID, pos, rotf, sclf));
+        }
     }
 
     public void Dispose()

@@ -267,6 +267,22 @@ public sealed class EnemyBuildTests
         Assert.Equal(3, empty.state);
         Assert.Equal(3, missing.state);
         Assert.Equal(0, Data.nEnemyCount);
-        Assert.Empty(EnemyStandIns.Spawned);
+        Assert.Empty(BattleFixture.Shots);
+    }
+
+    [Theory]
+    [InlineData(19)]
+    [InlineData(20)]
+    [InlineData(39)]
+    [InlineData(40)]
+    public void Rare_ids_take_a_budget_of_20_and_deal_1(int id)
+    {
+        using var f = new BattleFixture();
+        f.Solid(id, 10, 10).Row(id, lv: 20, str: 50, moves: BattleFixture.Move());
+        BattleFixture.Events.battle_num_max = 2;
+
+        BlockRoot e = f.Build(id);
+
+        Assert.Equal((20, 1), (e.BleakNumMax, e.DamageNum));
     }
 }

@@ -9,6 +9,7 @@ using Platform.Maths;
 using Platform.Objects;
 using Platform.Routines;
 using Platform.Timing;
+using Platform.Tweens;
 
 namespace Game.Core.Battle;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Game.Core.State;
 using Platform.Maths;
+using Platform.Tweens;
 
 namespace Game.Core.Blocks;
 

@@ -7,6 +7,7 @@ using Platform.Objects;
 using Platform.Rendering;
 using Platform.Routines;
 using Platform.Timing;
+using Platform.Tweens;
 
 namespace Game.Core.Blocks;
 

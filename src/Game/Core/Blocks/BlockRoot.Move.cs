@@ -4,6 +4,7 @@ using Game.Core.State;
 using Game.Core.Tables;
 using Platform.Maths;
 using Platform.Timing;
+using Platform.Tweens;
 
 namespace Game.Core.Blocks;
 
@@ -17,6 +18,7 @@ public partial class BlockRoot
     private int _wy;
     private bool _volley;
     private float _fireDelay;
+    private bool _endRequested;
 
     /// <summary>
     /// The move step: arena bounds, separation from other enemies, the move list, the current pattern and its
@@ -59,8 +61,11 @@ public partial class BlockRoot
         Separate(dt);
         iEnemyMove[]? mv = Row.MV;
         bool hasMoves = mv is { Length: > 0 };
-        if (hasMoves && move_time > maxtime + waittime)
+        // A held pattern ends only when it says so: with a length of 0 the time alone would change the entry
+        // before the pattern ever ran, yet a series of 0 still makes its one jump or dash.
+        if (hasMoves && move_time > maxtime + waittime && (_endRequested || !IsHeld(enemy_move)))
         {
+            _endRequested = false;
             MVNO = ChooseNext(mv!, MVNO);
             iEnemyMove next = mv![MVNO];
             move_time = 0;
@@ -224,7 +229,16 @@ public partial class BlockRoot
 
     private void Hold() => move_time = waittime;
 
-    private void EndEntry() => move_time = maxtime + waittime;
+    private void EndEntry()
+    {
+        move_time = maxtime + waittime;
+        _endRequested = true;
+    }
+
+    /// <summary>Patterns that hold their entry open until they end it themselves.</summary>
+    private static bool IsHeld(EnemyMove m) => m is EnemyMove.JUMP or EnemyMove.JUMP2 or EnemyMove.FLYING or EnemyMove.FLYING2
+        or EnemyMove.WARP or EnemyMove.MOGURI or EnemyMove.MOGURI2 or EnemyMove.WARP2 or EnemyMove.REVENGE
+        or (>= EnemyMove.BOSS_JUMP1 and <= EnemyMove.BOSE_MOVE3);
 
     private void RunPattern(float dt)
     {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Game.Core.State;
 using Game.Core.Tables;
 using Platform.Maths;
 using Platform.Objects;
@@ -133,7 +134,7 @@ public partial class BlockRoot : Component
     private Action<float>? _alphaCallback;
 
     /// <summary>The enemy's table row.</summary>
-    public CSV_EN Row => (uint)ID < (uint)Game.Core.State.Data.en.Length ? Game.Core.State.Data.en[ID] : default;
+    public CSV_EN Row => (uint)ID < (uint)Data.en.Length ? Data.en[ID] : default;
 
     /// <summary>The current move entry, or null when the row has no moves.</summary>
     public iEnemyMove? CurrentMove => Row.MV is { Length: > 0 } mv ? mv[(uint)MVNO < (uint)mv.Length ? MVNO : 0] : null;

@@ -3,6 +3,7 @@ using System.Numerics;
 using Game.Core.Audio;
 using Game.Core.Effects;
 using Game.Core.State;
+using Platform.Engine;
 using Platform.Maths;
 using Platform.Routines;
 
@@ -16,6 +17,7 @@ namespace Game.Core.Blocks;
 public sealed class EnemyAttack : IEnumerator<Wait>
 {
     private static readonly Stack<EnemyAttack> Pool = new();
+    private static readonly Action<EFF_MOVE, int, Vector3, float, float> GameSpawner = CreateSpawner();
 
     private BlockRoot? _enemy;
     private EFF_MOVE _move;
@@ -30,6 +32,12 @@ public sealed class EnemyAttack : IEnumerator<Wait>
     private int _phase;
     private int _shot;
     private bool _pooled;
+
+    /// <summary>
+    /// Where volleys put their aura and shots: the game's one-effect spawner, unless a test installs a
+    /// recorder; the engine's reset puts the game's back.
+    /// </summary>
+    public static Action<EFF_MOVE, int, Vector3, float, float> Spawner { get; set; } = GameSpawner;
 
     /// <summary>What the routine waits for now.</summary>
     public Wait Current { get; private set; }
@@ -91,7 +99,7 @@ public sealed class EnemyAttack : IEnumerator<Wait>
                     _ => e.MaterialColor,
                 };
                 e.SetMaterialColor(charge);
-                Data.PlayEffectDot(EFF_MOVE.ENEMY_AURA, _userID, _p, _rotf, _sclf);
+                Spawner(EFF_MOVE.ENEMY_AURA, _userID, _p, _rotf, _sclf);
                 _phase = 2;
                 Current = Wait.ForSeconds(e.isbig != 0 ? 1f : 0.75f);
                 return true;
@@ -115,7 +123,7 @@ public sealed class EnemyAttack : IEnumerator<Wait>
                         return false;
                     }
 
-                    Data.PlayEffectDot(_move, _userID, _p, _rotf + (_rr * _shot), _sclf);
+                    Spawner(_move, _userID, _p, _rotf + (_rr * _shot), _sclf);
                     _shot++;
                     if (_interval > 0)
                     {
@@ -130,6 +138,12 @@ public sealed class EnemyAttack : IEnumerator<Wait>
 
     /// <inheritdoc />
     public void Reset() => throw new NotSupportedException();
+
+    private static Action<EFF_MOVE, int, Vector3, float, float> CreateSpawner()
+    {
+        EngineLoop.AddResetHook(() => Spawner = GameSpawner!);
+        return static (move, userID, pos, rotf, sclf) => Data.PlayEffectDot(move, userID, pos, rotf, sclf);
+    }
 
     /// <summary>Returns the routine to the pool (the runner disposes it when it ends or stops).</summary>
     public void Dispose()

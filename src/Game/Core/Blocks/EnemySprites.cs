@@ -1,4 +1,5 @@
 using System.Globalization;
+using Platform.Engine;
 using Platform.Logging;
 using Platform.Rendering;
 using Platform.Resources;
@@ -8,7 +9,7 @@ namespace Game.Core.Blocks;
 /// <summary>Enemy sprites "Enemys/mon" + three digits, loaded (and so decoded) once per id on first use.</summary>
 public static class EnemySprites
 {
-    private static readonly Dictionary<int, Sprite?> Cache = [];
+    private static readonly Dictionary<int, Sprite?> Cache = CreateCache();
 
     /// <summary>The sprite of enemy key <paramref name="id"/>, or null (logged once) when it is missing.</summary>
     public static Sprite? Get(int id)
@@ -29,6 +30,12 @@ public static class EnemySprites
         return s;
     }
 
-    /// <summary>Forgets every loaded sprite (the game reset).</summary>
+    /// <summary>Forgets every loaded sprite; the engine's reset calls it too.</summary>
     public static void Clear() => Cache.Clear();
+
+    private static Dictionary<int, Sprite?> CreateCache()
+    {
+        EngineLoop.AddResetHook(Clear);
+        return [];
+    }
 }

@@ -21,13 +21,9 @@ public static class EnemyStandIns
     private static byte _weaponType;
     private static TMXLoader.Layer2D _layer2Old = new();
 
-    /// <summary>Effects spawned through the stand-in spawner, oldest first.</summary>
-    public static List<(EFF_MOVE Move, int UserID, Vector3 Pos, float Rotf, float Sclf)> Spawned { get; } = new(4096);
-
     /// <summary>Puts the stand-in state back to its start values.</summary>
     public static void Reset()
     {
-        Spawned.Clear();
         _pos = _moveVec = _forceVec = Vector3.Zero;
         _isAttack = false;
         _bleakNum = _powUpType = _nComboNum = 0;
@@ -120,10 +116,6 @@ public static class EnemyStandIns
         /// <summary>Spawns one effect.</summary>
         public static void PlayEffectDot(EFF_MOVE move, int userID, Vector3 pos, float rotf, float sclf)
         {
-            if (Spawned.Count < Spawned.Capacity)
-            {
-                Spawned.Add((move, userID, pos, rotf, sclf));
-            }
         }
 
         /// <summary>Spawns one jittered effect.</summary>
