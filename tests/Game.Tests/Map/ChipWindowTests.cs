@@ -38,6 +38,7 @@ public sealed class ChipWindowTests
         Assert.Equal(165, fx.Chips.Select(c => (c.x, c.y)).Distinct().Count());
         MapController ground = fx.Chip(27, 44, 0);
         Assert.Equal(new Vector3(16 * 27, -16 * 44, 0), ground.Transform.Position);
+        Assert.All(fx.Chips, c => Assert.Equal(c.mapchip == MapTile.AnimatedTile ? 25f : 2f, c.Transform.LocalScale.X));
         Assert.Equal(Ground(27, 44) - 1, MapFixture.IndexOf(ground.mySpriteRenderer!.Sprite, Data.map_sprites));
         Assert.False(fx.Chip(27, 44, 1).mySpriteRenderer!.Enabled);
     }

@@ -77,6 +77,7 @@ public static class GameScene
     public const string CloudSprite = "cloud";
 
     private static readonly Vector3 PartScale = new(8f, 8f, 1f);
+    private static readonly Vector3 ChipScale = new(2f, 2f, 1f);
 
     /// <summary>Builds the scene with the game's own event flow and interface; returns the root object.</summary>
     public static GameObject Build() => Build<EventRoot, UIController>();
@@ -143,6 +144,9 @@ public static class GameScene
     private static GameObject Chip(string name, int order)
     {
         var o = new GameObject(name);
+
+        // A tile is 8 units wide at scale 1; the chips are built at scale 2 to fill their 16-unit cell.
+        o.Transform.LocalScale = ChipScale;
         SpriteRenderer r = o.AddComponent<SpriteRenderer>();
         r.SortingLayer = StageLayer;
         r.OrderInLayer = order;
