@@ -1,6 +1,7 @@
 using Game.Core.Blocks;
 using Game.Core.Effects;
 using Game.Core.State;
+using Game.Core.Tables;
 using Game.Tests.Battle;
 using Game.Tests.Tables;
 using Platform.Objects;
@@ -57,5 +58,22 @@ public sealed class BreakTests
         Data.PlayEffectDot(EFF_MOVE.RING1, 0, e.Transform.Position, 0, 3);
         f.Host.Step();
         Assert.Equal(before, e.block_num);
+    }
+
+    [Fact]
+    public void The_flash_skill_breaks_every_enemys_budget_and_level_more()
+    {
+        using var f = new BattleFixture();
+        Data.Eff = new EffectController?[8];
+        BlockRoot e = Enemy(f);
+        Data.csv_item = new CSV_ITEM[512];
+        Data.csv_item[4] = new CSV_ITEM { ETC = 16 };
+        Data.sd.equip[0] = 4;
+        Data.sd.mp = 100;
+        Data.sd.maxmp = 100;
+        f.Player.HasTarget = true;
+        int before = e.block_num;
+        f.Player.WeaponSkill();
+        Assert.Equal(10 + 2 + 1, before - e.block_num);
     }
 }

@@ -3,6 +3,8 @@ using Game.Core.Player;
 using Game.Core.State;
 using Game.Core.Tables;
 using Game.Tests.Tables;
+using Platform.Objects;
+using Platform.Rendering;
 using Platform.Timing;
 
 namespace Game.Tests.PlayerBattle;
@@ -184,5 +186,20 @@ public sealed class CombatTests
         Data.csv_item[7] = new CSV_ITEM { TYPE = type };
         f.Player.LvUp(7);
         Assert.Equal((100 + hp, 100 + hp, 100 + mp, 100 + mp), (Data.sd.maxhp, Data.sd.hp, Data.sd.maxmp, Data.sd.mp));
+    }
+
+    [Fact]
+    public void A_hit_darkens_the_screen_and_the_flash_fades_with_the_damage_timer()
+    {
+        using var f = new PlayerBattleFixture();
+        ScreenOverlay overlay = new GameObject("Main Camera").AddComponent<ScreenOverlay>();
+        Data.sol = overlay;
+        PlayerBattleFixture.Enemy(0, default);
+        f.Player.damage(5);
+        Assert.Equal(-0.9f, overlay.Intensity);
+        f.Host.Step();
+        Assert.Equal(-0.25f * 0.7f, overlay.Intensity, 4);
+        f.Host.StepSeconds(2);
+        Assert.Equal(0f, overlay.Intensity);
     }
 }
