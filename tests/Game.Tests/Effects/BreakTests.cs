@@ -4,8 +4,6 @@ using Game.Core.State;
 using Game.Core.Tables;
 using Game.Tests.Battle;
 using Game.Tests.Tables;
-using Platform.Objects;
-using Platform.Rendering;
 
 namespace Game.Tests.Effects;
 
@@ -15,13 +13,7 @@ public sealed class BreakTests
     /// <summary>A built 6 x 6 enemy at the origin with every block waiting, and an effect pool.</summary>
     private static BlockRoot Enemy(BattleFixture f)
     {
-        for (int i = 0; i < Data.Eff.Length; i++)
-        {
-            var o = new GameObject("EffDot");
-            o.AddComponent<SpriteRenderer>();
-            Data.Eff[i] = o.AddComponent<EffectController>();
-            Data.Eff[i]!.Reset();
-        }
+        EffectsFixture.FillPool(8);
 
         f.Solid(5, 6, 6).Row(5, moves: BattleFixture.Move());
         BlockRoot e = f.Build(5);
@@ -37,7 +29,6 @@ public sealed class BreakTests
     public void A_player_strike_breaks_only_what_is_left_of_its_budget(byte cleared, int spent, int broken)
     {
         using var f = new BattleFixture();
-        Data.Eff = new EffectController?[8];
         BlockRoot e = Enemy(f);
         Data.sd.etc[0] = cleared;
         int before = e.block_num;
@@ -52,7 +43,6 @@ public sealed class BreakTests
     public void An_enemy_strike_breaks_nothing()
     {
         using var f = new BattleFixture();
-        Data.Eff = new EffectController?[8];
         BlockRoot e = Enemy(f);
         int before = e.block_num;
         Data.PlayEffectDot(EFF_MOVE.RING1, 0, e.Transform.Position, 0, 3);
@@ -64,7 +54,6 @@ public sealed class BreakTests
     public void The_flash_skill_breaks_every_enemys_budget_and_level_more()
     {
         using var f = new BattleFixture();
-        Data.Eff = new EffectController?[8];
         BlockRoot e = Enemy(f);
         Data.csv_item = new CSV_ITEM[512];
         Data.csv_item[4] = new CSV_ITEM { ETC = 16 };

@@ -22,15 +22,7 @@ internal sealed class EffectsFixture : IDisposable
         Data.AllocateSlots();
         Data.sd.maxhp = 100;
         Data.sd.hp = 100;
-        Data.Eff = new EffectController?[pool];
-        for (int i = 0; i < pool; i++)
-        {
-            var o = new GameObject("EffDot");
-            o.AddComponent<SpriteRenderer>();
-            EffectController e = o.AddComponent<EffectController>();
-            e.Reset();
-            Data.Eff[i] = e;
-        }
+        FillPool(pool);
 
         var avatar = new GameObject("Player") { Tag = "Player" };
         Player = avatar.AddComponent<PlayerController>();
@@ -48,6 +40,20 @@ internal sealed class EffectsFixture : IDisposable
     public PlayerController Player { get; }
 
     public RoutineOwner Runner { get; }
+
+    /// <summary>Fills the effect pool with <paramref name="size"/> idle effects, as the staged loading does.</summary>
+    public static void FillPool(int size = 192)
+    {
+        Data.Eff = new EffectController?[size];
+        for (int i = 0; i < size; i++)
+        {
+            var o = new GameObject("EffDot");
+            o.AddComponent<SpriteRenderer>();
+            EffectController e = o.AddComponent<EffectController>();
+            e.Reset();
+            Data.Eff[i] = e;
+        }
+    }
 
     /// <summary>The effects in use, lowest slot first.</summary>
     public static List<EffectController> InUse() => [.. Data.Eff.Where(e => e is { InUse: true }).Select(e => e!)];

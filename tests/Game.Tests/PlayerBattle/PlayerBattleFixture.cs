@@ -4,10 +4,10 @@ using Game.Core.Effects;
 using Game.Core.Player;
 using Game.Core.State;
 using Game.Core.Tables;
+using Game.Tests.Effects;
 using Game.Ui;
 using Platform.Input;
 using Platform.Objects;
-using Platform.Rendering;
 using TestSupport;
 
 namespace Game.Tests.PlayerBattle;
@@ -26,14 +26,7 @@ internal sealed class PlayerBattleFixture : IDisposable
         Host = new HeadlessHost();
         Data.ResetStatics();
         Data.AllocateSlots();
-        for (int i = 0; i < Data.Eff.Length; i++)
-        {
-            var o = new GameObject("EffDot");
-            o.AddComponent<SpriteRenderer>();
-            EffectController e = o.AddComponent<EffectController>();
-            e.Reset();
-            Data.Eff[i] = e;
-        }
+        EffectsFixture.FillPool();
 
         Data.csv_item = new CSV_ITEM[512];
         Data.en = new CSV_EN[256];
