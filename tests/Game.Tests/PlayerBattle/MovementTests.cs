@@ -185,4 +185,21 @@ public sealed class MovementTests
         Data.sd.item[Data.i_REA_LEN] = (byte)reaLen;
         Assert.Equal(expected, PlayerController.HitSize(Data.sd, 0.6f, dashing, boosting), 4);
     }
+
+    [Fact]
+    public void The_arena_follows_the_camera()
+    {
+        using var f = new PlayerBattleFixture();
+        var cam = new Platform.Objects.GameObject("Main Camera") { Tag = Platform.Rendering.Camera.MainCameraTag };
+        cam.AddComponent<Platform.Rendering.Camera>();
+        cam.Transform.Position = new Vector3(16, -32, -10);
+        f.Host.Step();
+        Assert.Equal(32f, Data.STAGE_LEFT + Data.STAGE_RIGHT, 3);
+        Assert.True(Data.STAGE_LEFT < 16 && Data.STAGE_RIGHT > 16);
+        Assert.True(Data.STAGE_DOWN < -32 && Data.STAGE_UP > -32);
+        float width = Data.STAGE_RIGHT - Data.STAGE_LEFT;
+        cam.Transform.Position = new Vector3(16, -32, -20);
+        f.Host.Step();
+        Assert.Equal(2 * width, Data.STAGE_RIGHT - Data.STAGE_LEFT, 2);
+    }
 }
