@@ -8,7 +8,6 @@ using Game.Core.Tables;
 using Platform.Maths;
 using Platform.Objects;
 using Platform.Rendering;
-using Platform.Timing;
 using Tween = Platform.Tweens.Tween;
 using TweenAxes = Platform.Tweens.TweenAxes;
 using TweenSpace = Platform.Tweens.TweenSpace;
@@ -25,154 +24,6 @@ public partial class PlayerController
 
     /// <summary>The aim angle, degrees, from the target toward the avatar.</summary>
     internal float AimAngle;
-
-    /// <summary>
-    /// Puts an item into its slot (weapon below 104, armour 104 to 146, helm from 147) and recomputes the stats;
-    /// -1 only refreshes. Ids outside -1 and 0 to 255 are ignored: the slots hold one byte each.
-    /// </summary>
-    public void Equip(int itemID)
-    {
-        byte[] equip = Data.sd.equip;
-        if (itemID is < -1 or > byte.MaxValue)
-        {
-            return;
-        }
-
-        if (itemID == -1)
-        {
-            RefreshWeapon();
-            SetSprite(BodyRoot, Data.item_equip, equip[1]);
-            SetSprite(HeadRoot, Data.item_equip, equip[2]);
-        }
-        else if (itemID < 104)
-        {
-            equip[0] = (byte)itemID;
-            RefreshWeapon();
-        }
-        else if (itemID < 147)
-        {
-            equip[1] = (byte)itemID;
-            SetSprite(BodyRoot, Data.item_equip, equip[1]);
-        }
-        else
-        {
-            equip[2] = (byte)itemID;
-            SetSprite(HeadRoot, Data.item_equip, equip[2]);
-        }
-
-        CSV_ITEM w = Item(equip[0]), b = Item(equip[1]), h = Item(equip[2]);
-        Str = Data.sd.str + (10 * (w.STR + b.STR + h.STR));
-        Def = Data.sd.def + (5 * (w.DEF + b.DEF + h.DEF));
-        speed = (Data.sd.spd + w.SPD + b.SPD + h.SPD) * 0.65f;
-        magnet = ((Data.sd.item[Data.i_UP_COIN] * 0.3f) + 1) * 1.2f;
-    }
-
-    /// <summary>The stat gain of a levelled-up item: +2 HP for armour and helms (TYPE above 9), else +2 MP.</summary>
-    public void LvUp(int itemID)
-    {
-        Data.SaveData sd = Data.sd;
-        if (Item(itemID).TYPE > 9)
-        {
-            sd.maxhp += 2;
-            sd.hp += 2;
-            Data.ui?.SetHpBar(0);
-        }
-        else
-        {
-            sd.maxmp += 2;
-            sd.mp += 2;
-            Data.ui?.SetGem();
-        }
-    }
-
-    /// <summary>Counts the combo down; it ends when its window runs out.</summary>
-    public void CalcComb()
-    {
-        if (fComboTime <= 0)
-        {
-            return;
-        }
-
-        fComboTime -= GameTime.DeltaTime;
-        if (fComboTime <= 0)
-        {
-            ResetCombo();
-        }
-    }
-
-    /// <summary>Ends the combo.</summary>
-    public void ResetCombo()
-    {
-        fComboTime = 0;
-        nComboNum = 0;
-        doComboOk = 0;
-    }
-
-    /// <summary>
-    /// Counts one combo hit, at most once per dash segment. Every tenth hit (once the story allows it) sends
-    /// the cat: one shot per ten hits, four at most.
-    /// </summary>
-    public void HitCombo()
-    {
-        if (doComboOk != 1)
-        {
-            return;
-        }
-
-        doComboOk = 0;
-        fComboTime = 6 + (0.5f * Data.sd.item[Data.i_HIT_CAT]);
-        nComboNum += 1;
-        int n = nComboNum;
-        if (Data.sd.event_num >= 3 && n % 10 == 0)
-        {
-            Data.ui?.SetUnderMessage(Data.Text(125));
-            float c = MathUtil.Atan2Deg(pos.Y - Data.PlayerTarget.Y, pos.X - Data.PlayerTarget.X);
-            Spawner.Attached(this, EFF_MOVE.CHAGE, pos, 3);
-            Spawner.Fan(this, EFF_MOVE.CAT_ATTACK, pos, c, 1, Math.Min(n / 10, 4), 35, 0);
-        }
-    }
-
-    /// <summary>
-    /// The player is hit for <paramref name="d"/> (at least 1). Ignored with no enemy left, while invulnerable
-    /// or guarded, and once HP is 0 (a defeated player stands).
-    /// </summary>
-    public void damage(int d)
-    {
-        Data.SaveData sd = Data.sd;
-        if (Data.nEnemyCount <= 0 || muteki_time > 0 || sd.hp <= 0 || (PowUpTime > 0 && PowUpType is 1 or 4))
-        {
-            return;
-        }
-
-        if (sd.item[Data.i_HP_SKIL] > 0 && 0.3f * sd.maxhp >= sd.hp)
-        {
-            d -= sd.item[Data.i_HP_SKIL];
-        }
-
-        if (fComboTime > 0)
-        {
-            fComboTime = 0.01f;
-        }
-
-        GameTime.TimeScale = 0.5f;
-        damage_time = 0.7f;
-        int rea = sd.item[Data.i_REA_TIME];
-        muteki_time = rea > 0 ? 0.1f * rea : 1.5f;
-        TimeScale_time = 0.7f;
-        Data.Bonus_DamageCount += 1;
-        Data.QuakeCamera(0.2f);
-        Sound.PlaySe("damage", -1);
-        d = Math.Max(d, 1);
-        Data.AddHp(-d);
-        Data.AddSp((d * 3000 / Math.Max(sd.maxhp, 1)) + 100);
-        Data.ui?.SetUnderMessage(d.ToString(CultureInfo.InvariantCulture) + Data.Text(126));
-        if (sd.hp > 0 && Data.sol is { } overlay)
-        {
-            overlay.Intensity = -0.9f;
-        }
-
-        Data.effectroot?.PlayEff_Damage(pos);
-    }
 
     /// <summary>The MP cost of weapon skill <paramref name="s"/>, less the full-HP item's count down to 1.</summary>
     internal static int TapCost(int s)
@@ -264,30 +115,6 @@ public partial class PlayerController
 
     private static string SkillLine(int s, int cost, int text) =>
         "【" + Data.SkillName(s) + "(MP" + cost.ToString(CultureInfo.InvariantCulture) + Data.Text(text);
-
-    private void RefreshWeapon()
-    {
-        byte w = Data.sd.equip[0];
-        SetSprite(WeaponRoot, Data.item_sprites, w);
-        move_drag = 1;
-        switch (Item(w).TYPE)
-        {
-            case 0:
-                (WeaponType, hit_size, waittime) = (0, 0.6f, 0.3f);
-                break;
-            case 1:
-                (WeaponType, hit_size, waittime) = (1, 0.6f, 0.45f);
-                break;
-            case 2:
-                (WeaponType, hit_size, waittime, move_drag) = (2, 0.6f, 0.45f, 0.75f);
-                break;
-            case 3:
-                (WeaponType, hit_size, waittime) = (3, 0.6f, 0.45f);
-                break;
-            default:
-                break;
-        }
-    }
 
     private void SkillAction(int s, int lv, float a, float spin)
     {
