@@ -70,6 +70,18 @@ public sealed class SoundTests : IDisposable
     }
 
     [Fact]
+    public void A_resume_point_past_the_clip_is_clamped_into_it()
+    {
+        _fx.Clip("field", (Body, Second));
+        Sound.LoadBgm("field", "field", 0, Second);
+        Service.field_time = 1000;
+
+        Sound.PlayBgm("field");
+
+        Assert.Equal((true, Second - 1), (Music.IsPlaying, Music.TimeSamples));
+    }
+
+    [Fact]
     public void Another_tracks_time_never_becomes_the_field_resume_point()
     {
         _fx.Clip("field", (Body, 3 * Second)).Clip("story", (Tail, 3 * Second)).Clip("battle", (Intro, Second));
