@@ -122,6 +122,27 @@ public sealed class ChipWindowTests
         Assert.Equal(0.84f, tint.G, 4);
     }
 
+    [Theory]
+    [InlineData(true, 0.936f)]
+    [InlineData(false, 0.18f)]
+    public void In_map_view_the_fog_is_lit_around_the_camera_instead_of_the_player(bool mapView, float grey)
+    {
+        using var fx = new MapFixture(Ground, Objects);
+        fx.BuildAround(30, 40);
+        fx.PlacePlayer(60, 10);
+        var camera = new Platform.Objects.GameObject("Main Camera") { Tag = Platform.Rendering.Camera.MainCameraTag };
+        camera.Transform.Position = new Vector3(16 * 28, -16 * 39, -115);
+        if (mapView)
+        {
+            Data.SetFlag(Data.FLAG_MAP_VIEW);
+        }
+
+        Data.parSa = 1f;
+        fx.Host.Step();
+
+        Assert.Equal(grey, fx.Chip(28, 39, 0).mySpriteRenderer!.Color.R, 3);
+    }
+
     public static TheoryData<int, bool, bool, float, Color> FogCases => new()
     {
         { 18, false, false, 700f, new Color(1.395f, 1.395f, 1.395f) },
