@@ -144,4 +144,20 @@ public sealed class HitTests
         Assert.False(float.IsNaN(coin.Transform.Position.X));
         Assert.Equal(new Vector3(0, 0, 0), coin.pos_add with { X = 0, Y = 0 });
     }
+
+    [Theory]
+    [InlineData(EFF_MOVE.MAHOUJIN, 0f, 10f, 0f)]
+    [InlineData(EFF_MOVE.YAJIRUSI, 90f, 0f, -15f)]
+    [InlineData(EFF_MOVE.YAJIRUSI_DOWN, 0f, 0f, 0f)]
+    public void Pads_set_the_players_velocity(EFF_MOVE pad, float angle, float vx, float vy)
+    {
+        using var f = new EffectsFixture();
+        Pc.speed = 10;
+        Pc.move_vec = new Vector3(3, 0, 0);
+        EffectController e = Data.PlayEffectDot(pad, 1, Vector3.Zero, angle, 1)!;
+        e.starttime = 0;
+        f.Host.Step();
+        Assert.Equal(vx, Pc.move_vec.X, 3);
+        Assert.Equal(vy, Pc.move_vec.Y, 3);
+    }
 }
