@@ -66,9 +66,9 @@ public partial class BlockRoot
             if (enemy_move == EnemyMove.BOSE_MOVE3)
             {
                 Vector3 u = move_step == 1
-                    ? Turn(new Vector3(1, 1, 1), GameRandom.Range(0, 360)) * a
+                    ? MathUtil.Turn(GameRandom.Range(0, 360), new Vector3(1, 1, 1)) * a
                     : MathUtil.Normalize(pos - _home);
-                target = _home - Turn(u, GameRandom.Range(45, 315));
+                target = _home - MathUtil.Turn(GameRandom.Range(45, 315), u);
             }
             else
             {
@@ -117,13 +117,5 @@ public partial class BlockRoot
         target.X = left <= right ? Math.Clamp(target.X, left, right) : (left + right) * 0.5f;
         target.Y = down <= up ? Math.Clamp(target.Y, down, up) : (down + up) * 0.5f;
         return target;
-    }
-
-    /// <summary>Turns <paramref name="v"/> about z by <paramref name="degrees"/>.</summary>
-    private static Vector3 Turn(Vector3 v, float degrees)
-    {
-        float r = degrees * MathUtil.Deg2Rad;
-        float c = MathF.Cos(r), sn = MathF.Sin(r);
-        return new Vector3((v.X * c) - (v.Y * sn), (v.X * sn) + (v.Y * c), v.Z);
     }
 }

@@ -73,7 +73,7 @@ public partial class EffectController
         Vector3 p = Transform.Position;
         if (movetype is >= EFF_MOVE.LASER1 and <= EFF_MOVE.LASER5)
         {
-            Vector3 u = Turn(Transform.EulerAngles.Z, new Vector3(0.3f * Transform.LocalScale.X, 0, 0));
+            Vector3 u = MathUtil.Turn(Transform.EulerAngles.Z, new Vector3(0.3f * Transform.LocalScale.X, 0, 0));
             var a = new Vector2(p.X + u.X, p.Y + u.Y);
             var b = new Vector2(p.X - u.X, p.Y - u.Y);
             if (Data.LineDistance(a, b, new Vector2(pc.pos.X, pc.pos.Y)) < (0.7f * Transform.LossyScale.Y) + 0.1f)
@@ -200,7 +200,7 @@ public partial class EffectController
                 pc.move_vec *= 0.3f;
                 break;
             case EFF_MOVE.YAJIRUSI:
-                pc.move_vec = Turn(Transform.LocalEulerAngles.Z + 180, new Vector3(15, 0, 0));
+                pc.move_vec = MathUtil.Turn(Transform.LocalEulerAngles.Z + 180, new Vector3(15, 0, 0));
                 break;
             default:
                 pc.move_vec = Vector3.Zero;

@@ -91,7 +91,7 @@ public partial class EffectController
                     Add(EffFlag.USE_HIT | EffFlag.USE_ACCELE | EffFlag.USE_ADD_POS | EffFlag.USE_ADD_SCL);
                     float r2 = GameRandom.Range(0f, 360f);
                     w.Rot.Z = r2;
-                    pos_add = Turn(r2, new Vector3(0, 2, 0));
+                    pos_add = MathUtil.Turn(r2, new Vector3(0, 2, 0));
                     scale_add = new Vector3(6, -0.1f, 0);
                     pos_accele = -2;
                     Times(3, 0.4f, 2);
@@ -109,7 +109,7 @@ public partial class EffectController
                     pos_accele = -6;
                     Times(1.5f, 0.4f, 0.2f);
                     Frames(three ? 3 : 2, three ? 3 : 2);
-                    w.Pos += Turn(r, new Vector3(three ? -2 : -1.5f, 0, 0));
+                    w.Pos += MathUtil.Turn(r, new Vector3(three ? -2 : -1.5f, 0, 0));
                     break;
                 }
 

@@ -11,15 +11,6 @@ public partial class EffectController
     private const EffFlag Shot = EffFlag.USE_HIT | EffFlag.USE_ADD_POS;
     private const EffFlag Accel = EffFlag.USE_HIT | EffFlag.USE_ACCELE | EffFlag.USE_HITEND | EffFlag.USE_ADD_POS;
 
-    /// <summary><paramref name="v"/> turned about z by <paramref name="degrees"/>.</summary>
-    public static Vector3 Turn(float degrees, Vector3 v)
-    {
-        float r = degrees * MathUtil.Deg2Rad;
-        float c = MathF.Cos(r);
-        float s = MathF.Sin(r);
-        return new Vector3((v.X * c) - (v.Y * s), (v.X * s) + (v.Y * c), v.Z);
-    }
-
     /// <summary>
     /// Sets up an idle effect as kind <paramref name="move"/> and shows it. User 100 makes it the player's
     /// effect (owner 0); any other user is the firing enemy's slot.
@@ -192,7 +183,7 @@ public partial class EffectController
         starttime = st;
     }
 
-    private void Velocity(float r, float x) => pos_add = Turn(r, new Vector3(x, 0, 0));
+    private void Velocity(float r, float x) => pos_add = MathUtil.Turn(r, new Vector3(x, 0, 0));
 
     /// <summary>The working values of a set-up: colour (0..1), position, rotation and scale.</summary>
     private struct Look(Vector3 rgb, Vector3 pos, Vector3 rot, Vector3 scl)

@@ -192,7 +192,7 @@ public partial class EffectController
                 float a = MathUtil.Atan2Deg(d.Y, d.X);
                 float z = MathUtil.LerpAngle(Transform.EulerAngles.Z, a, time * dt * 25);
                 Transform.EulerAngles = new Vector3(0, 0, z);
-                pos_add = Turn(z, new Vector3(pos_add.Length(), 0, 0));
+                pos_add = MathUtil.Turn(z, new Vector3(pos_add.Length(), 0, 0));
                 if (d.LengthSquared() < 1)
                 {
                     Clear(EffFlag.USE_TARGET);
@@ -202,7 +202,7 @@ public partial class EffectController
             {
                 float a = MathUtil.Atan2Deg(d.Y, d.X);
                 Transform.EulerAngles = new Vector3(0, 0, a + 225);
-                pos_add = Turn(a, new Vector3(pos_add.Length(), 0, 0)) * 2;
+                pos_add = MathUtil.Turn(a, new Vector3(pos_add.Length(), 0, 0)) * 2;
                 Clear(EffFlag.USE_TARGET);
             }
         }
