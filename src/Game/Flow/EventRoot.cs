@@ -84,7 +84,7 @@ public class EventRoot : Component
     public virtual bool CheckEvent() => true;
 
     /// <summary>False on an encounter tile of the object layer: ids 386, 387 and 448 up.</summary>
-    public virtual bool CheckEvent_WalkOk(int x, int y) => true;
+    public virtual bool CheckEvent_WalkOk(int x, int y) => Data.mapdata is not { } map || !IsEncounterTile(map.layer2.Get(x, y));
 
     /// <summary>An encounter tile id of the object layer: 386, 387, or 448 and up.</summary>
     public static bool IsEncounterTile(int id) => id is 386 or 387 or >= 448;

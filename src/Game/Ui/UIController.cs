@@ -1,13 +1,18 @@
+using Game.Core.State;
+using Platform.Input;
 using Platform.Objects;
 
 namespace Game.Ui;
 
 /// <summary>
 /// The interface on "Canvas". Until the interface exists its calls do nothing; the members are virtual
-/// so that tests can record them.
+/// so that tests can record them. Its per-frame step stands in for the full-screen touch area.
 /// </summary>
 public class UIController : Component
 {
+    /// <inheritdoc />
+    public override int UpdateOrder => GameUpdateOrder.TouchArea;
+
     /// <summary>Shows <paramref name="text"/> in the message window in layout <paramref name="mode"/>; null closes it.</summary>
     public virtual void SetMessage(string? text, int mode)
     {
@@ -61,5 +66,19 @@ public class UIController : Component
     /// <summary>Opens the town panel (also shows the boost button in battle).</summary>
     public virtual void TownOpen()
     {
+    }
+
+    /// <summary>The touch area: the one touch's press and release go to the player, before anyone reads them.</summary>
+    protected override void Update()
+    {
+        if (Touch.WentDown)
+        {
+            Data.playercontroller?.ClickAreaDown();
+        }
+
+        if (Touch.WentUp)
+        {
+            Data.playercontroller?.ClickAreaUp();
+        }
     }
 }

@@ -89,6 +89,75 @@ public sealed class RulesTests : IDisposable
         Assert.Equal((after, "SetGem"), (Data.sd.mp, Assert.Single(_ui.Calls)));
     }
 
+    [Theory]
+    // item, type, count, its overflow counter -> count, counter, str gain, maxhp gain
+    [InlineData(272, 41, 0, 0, 1, 0, 0, 0)]
+    [InlineData(272, 41, 1, 0, 2, 0, 0, 0)]
+    [InlineData(272, 41, 2, 0, 2, 0, 0, 0)]
+    [InlineData(189, 30, 98, 0, 99, 0, 3, 0)]
+    [InlineData(189, 30, 99, 3, 1, 4, 3, 0)]
+    [InlineData(189, 30, 99, 10, 99, 10, 0, 0)]
+    [InlineData(235, 30, 4, 0, 5, 0, 0, 1)]
+    [InlineData(247, 30, 99, 0, 99, 0, 0, 0)]
+    [InlineData(248, 30, 5, 0, 6, 0, 1, 1)]
+    [InlineData(413, 40, 98, 0, 99, 0, 0, 0)]
+    [InlineData(413, 40, 99, 0, 99, 0, 0, 0)]
+    public void GetItem_counts_caps_and_applies_stat_gains(int id, byte type, byte count, byte counter, byte countAfter, byte counterAfter, int str, int maxhp)
+    {
+        Data.csv_item = new CSV_ITEM[512];
+        Data.csv_item[id].TYPE = type;
+        Data.sd.item[id] = count;
+        int slot = Data.OverflowCounter(id);
+        if (slot >= 0)
+        {
+            Data.sd.etc[slot] = counter;
+        }
+
+        Data.GetItem(id);
+
+        Assert.Equal((countAfter, counterAfter), (Data.sd.item[id], slot >= 0 ? Data.sd.etc[slot] : (byte)0));
+        Assert.Equal((str, 50 + maxhp), (Data.sd.str, Data.sd.maxhp));
+        Assert.Equal(type == 30 && countAfter != count ? ["SetGem", "SetSpBar", "SetHpBar(0)"] : [], _ui.Calls);
+    }
+
+    [Theory]
+    [InlineData(0, 0.7f)]
+    [InlineData(2, 1.4f)]
+    [InlineData(99, 1f)]
+    public void The_coin_magnet_widens_the_pickup_radius_by_its_count_before_the_pickup(byte count, float magnet)
+    {
+        Data.csv_item = new CSV_ITEM[512];
+        Data.csv_item[208].TYPE = 40;
+        Data.sd.item[208] = count;
+        Data.playercontroller = new GameObject("Player").AddComponent<Game.Core.Player.PlayerController>();
+
+        Data.GetItem(208);
+
+        Assert.Equal(magnet, Data.playercontroller.magnet, 1e-6f);
+        Assert.Equal(Math.Min(count + 1, 99), Data.sd.item[208]);
+    }
+
+    [Theory]
+    // gauge, change, state, power-up -> gauge, boost button shown
+    [InlineData(9990, 20, STATE.FIELD, 0, 10000, false)]
+    [InlineData(9990, 20, STATE.BATTLE, 0, 10000, true)]
+    [InlineData(9990, 20, STATE.BATTLE_START, 0, 10000, true)]
+    [InlineData(10, -50, STATE.FIELD, 0, 0, false)]
+    [InlineData(10, 50, STATE.BATTLE, 4, 10, false)]
+    public void AddSp_fills_the_gauge_and_stands_still_during_the_boost(int sp, int num, STATE state, int powUp, int after, bool boostButton)
+    {
+        Data.sd.sp_skill = sp;
+        Data.is_state = state;
+        Data.playercontroller = new GameObject("Player").AddComponent<Game.Core.Player.PlayerController>();
+        Data.playercontroller.PowUpType = powUp;
+
+        Data.AddSp(num);
+
+        Assert.Equal(after, Data.sd.sp_skill);
+        Assert.Equal(boostButton, _ui.Calls.Contains("TownOpen"));
+        Assert.Equal(powUp != 4, _ui.Calls.Contains("SetSpBar"));
+    }
+
     [Fact]
     public void ItemGetMess_builds_the_prefix_name_and_the_equipment_stats()
     {

@@ -1,6 +1,5 @@
 using System.Globalization;
 using Game.Core.Audio;
-using Game.Core.Blocks;
 using Game.Core.Effects;
 using Game.Core.State;
 using Platform.Maths;

@@ -1,7 +1,6 @@
 using System.Globalization;
 using System.Numerics;
 using Game.Core.Audio;
-using Game.Core.Blocks;
 using Game.Core.Effects;
 using Game.Core.State;
 using Game.Core.Tables;

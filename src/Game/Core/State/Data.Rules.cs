@@ -34,6 +34,123 @@ public partial class Data
         ui?.SetGem();
     }
 
+    /// <summary>
+    /// Changes the SP gauge by <paramref name="num"/> (floored at 0, full at 10000), except while the boost
+    /// power-up runs; a full gauge in battle shows the boost button.
+    /// </summary>
+    public static void AddSp(int num)
+    {
+        if (playercontroller?.PowUpType == 4)
+        {
+            return;
+        }
+
+        sd.sp_skill = Math.Max(sd.sp_skill + num, 0);
+        if (sd.sp_skill > 9999)
+        {
+            sd.sp_skill = 10000;
+            if (is_state is STATE.BATTLE or STATE.BATTLE_START)
+            {
+                ui?.TownOpen();
+            }
+        }
+
+        ui?.SetSpBar();
+    }
+
+    /// <summary>
+    /// One pickup of item <paramref name="itemID"/>: kind 41 is kept at most twice; a stat item (kind 30)
+    /// counts to 99, then up to ten more rounds through its overflow counter, and applies its gain; any other
+    /// item counts to 99, the coin magnet widening the pickup radius.
+    /// </summary>
+    public static void GetItem(int itemID)
+    {
+        byte type = csv_item[itemID].TYPE;
+        int c = sd.item[itemID];
+        if (type == 41)
+        {
+            if (c > 1)
+            {
+                return;
+            }
+        }
+        else if (type == 30)
+        {
+            int counter = OverflowCounter(itemID);
+            if (c == 99 && counter >= 0 && sd.etc[counter] < 10)
+            {
+                sd.etc[counter]++;
+                c = 0;
+            }
+
+            if (c > 98)
+            {
+                return;
+            }
+
+            sd.item[itemID] = (byte)(c + 1);
+            ApplyStatGain(itemID);
+            ui?.SetGem();
+            ui?.SetSpBar();
+            ui?.SetHpBar(0);
+            return;
+        }
+        else
+        {
+            if (c > 98)
+            {
+                return;
+            }
+
+            if (itemID == i_UP_COIN && playercontroller != null)
+            {
+                playercontroller.magnet = ((c * 0.5f) + 1) * 0.7f;
+            }
+        }
+
+        sd.item[itemID] = (byte)(c + 1);
+    }
+
+    /// <summary>The <c>etc</c> slot counting a stat item's rounds past 99; −1 for items without one.</summary>
+    public static int OverflowCounter(int itemID) => itemID switch
+    {
+        i_STR1 => 10,
+        i_DEF1 => 11,
+        i_STR2 => 12,
+        i_DEF2 => 13,
+        i_HP1 => 6,
+        i_MP1 => 7,
+        i_HP2 => 8,
+        i_MP2 => 9,
+        _ => -1,
+    };
+
+    private static void ApplyStatGain(int itemID)
+    {
+        switch (itemID)
+        {
+            case i_STR1: sd.str += 3; break;
+            case i_DEF1: sd.def += 3; break;
+            case i_STR2: sd.str += 1; break;
+            case i_DEF2: sd.def += 1; break;
+            case i_HP1: sd.maxhp += 3; break;
+            case i_MP1: sd.maxmp += 3; break;
+            case i_HP2: sd.maxhp += 1; break;
+            case i_MP2: sd.maxmp += 1; break;
+            case i_REA_ALL2: AddAllStats(10); break;
+            case i_REA_ALL: AddAllStats(1); break;
+            default: break;
+        }
+    }
+
+    private static void AddAllStats(int gain)
+    {
+        sd.str += gain;
+        sd.def += gain;
+        sd.maxhp += gain;
+        sd.maxmp += gain;
+    }
+
     /// <summary>The item description line: kind prefix, name, and the stats of equipment, closed by ")".</summary>
     public static string ItemGetMess(int itemno)
     {
