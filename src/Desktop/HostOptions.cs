@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 
 namespace Desktop;
@@ -14,7 +15,14 @@ internal sealed class HostOptions
           --data DIR             the folder for the save and preferences
           --assets DIR           the assets folder
           --help                 this text
-        """;
+        """ + DebugUsage;
+
+#if DEBUG
+    private const string DebugUsage =
+        "\n  --battle ID[,ID...]    (Debug) start a free battle against these enemies once loading is done";
+#else
+    private const string DebugUsage = "";
+#endif
 
     /// <summary>Frames to run before quitting; 0 runs until the window closes.</summary>
     public int Frames { get; private set; }
@@ -48,7 +56,7 @@ internal sealed class HostOptions
                 continue;
             }
 
-            if (arg is not ("--frames" or "--screenshot" or "--at" or "--data" or "--assets"))
+            if (arg is not ("--frames" or "--screenshot" or "--at" or "--data" or "--assets") && !IsDebugOption(arg))
             {
                 error = $"unknown option: {arg}";
                 return null;
@@ -86,6 +94,15 @@ internal sealed class HostOptions
                     break;
                 case "--data":
                     options.DataFolder = Path.GetFullPath(value);
+                    break;
+                case "--battle":
+                    if (!TryParseIds(value, out List<int>? ids))
+                    {
+                        error = $"--battle needs one to eight enemy ids separated by commas, not \"{value}\"";
+                        return null;
+                    }
+
+                    options.BattleIds = ids;
                     break;
                 default:
                     options.AssetsFolder = Path.GetFullPath(value);
@@ -137,6 +154,43 @@ internal sealed class HostOptions
             {
                 frames.RemoveAt(i);
             }
+        }
+
+        return true;
+    }
+
+    /// <summary>The enemy ids of a free battle started once loading is done (Debug builds only); empty for none.</summary>
+    public IReadOnlyList<int> BattleIds { get; private set; } = [];
+
+    /// <summary>Options that exist only in a Debug build; a Release build rejects them like any unknown option.</summary>
+    private static bool IsDebugOption(string arg)
+    {
+#if DEBUG
+        return arg == "--battle";
+#else
+        _ = arg;
+        return false;
+#endif
+    }
+
+    private static bool TryParseIds(string value, [NotNullWhen(true)] out List<int>? ids)
+    {
+        ids = [];
+        foreach (string part in value.Split(','))
+        {
+            if (!int.TryParse(part, NumberStyles.None, CultureInfo.InvariantCulture, out int id))
+            {
+                ids = null;
+                return false;
+            }
+
+            ids.Add(id);
+        }
+
+        if (ids.Count is 0 or > 8)
+        {
+            ids = null;
+            return false;
         }
 
         return true;

@@ -30,6 +30,8 @@ public class HostOptionsTests
     [InlineData("--screenshot", "a.png", "--at", "0")]
     [InlineData("--frames", "10", "--screenshot", "a.png", "--at", "11")]
     [InlineData("--data", "")]
+    [InlineData("--battle", "1,x")]
+    [InlineData("--battle", "1,2,3,4,5,6,7,8,9")]
     public void Refuses_a_bad_command_line(params string[] args)
     {
         Assert.Null(HostOptions.Parse(args, out string? error));
@@ -51,5 +53,18 @@ public class HostOptionsTests
     {
         var options = HostOptions.Parse(["--screenshot", path, "--at", "1"], out _);
         Assert.Equal(expected, options!.ScreenshotFileFor(frame));
+    }
+
+    [Fact]
+    public void The_battle_option_exists_only_in_a_debug_build()
+    {
+        var options = HostOptions.Parse(["--battle", "140,3"], out string? error);
+#if DEBUG
+        Assert.Null(error);
+        Assert.Equal([140, 3], options!.BattleIds);
+#else
+        Assert.Null(options);
+        Assert.Equal("unknown option: --battle", error);
+#endif
     }
 }

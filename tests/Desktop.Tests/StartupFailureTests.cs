@@ -32,7 +32,7 @@ public sealed class StartupFailureTests : IDisposable
         Log.AddSink(log);
         try
         {
-            Assert.Equal(1, Program.Run(options, Program.BuildGame));
+            Assert.Equal(1, Program.Run(options, () => Program.BuildGame([])));
         }
         finally
         {

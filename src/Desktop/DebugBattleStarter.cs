@@ -1,0 +1,45 @@
+#if DEBUG
+using Game.Core.Battle;
+using Game.Core.State;
+using Platform.Objects;
+
+namespace Desktop;
+
+/// <summary>
+/// The Debug build's <c>--battle</c> option: waits until staged loading has filled the pools, then starts a
+/// free battle against the given enemies on the saved cell, once, and removes itself.
+/// </summary>
+internal sealed class DebugBattleStarter : Component
+{
+    /// <summary>A field of 50 for the big enemies from id 140, 30 for the others.</summary>
+    private const int BigEnemyZoom = 50;
+    private const int NormalZoom = 30;
+    private const int FirstBigEnemyId = 140;
+
+    private int[] _ids = [];
+
+    /// <summary>Adds the starter to a scene object of its own.</summary>
+    public static void Add(IReadOnlyList<int> ids)
+    {
+        if (ids.Count == 0)
+        {
+            return;
+        }
+
+        DebugBattleStarter starter = new GameObject("[DebugBattle]").AddComponent<DebugBattleStarter>();
+        starter._ids = [.. ids];
+    }
+
+    /// <inheritdoc />
+    protected override void Update()
+    {
+        if (Data.blockLoad < Data.BLOCK_BANK || Data.is_state != STATE.FIELD)
+        {
+            return;
+        }
+
+        BattleSetup.Start(_ids, _ids[0] >= FirstBigEnemyId ? BigEnemyZoom : NormalZoom);
+        GameObject.Destroy(GameObject);
+    }
+}
+#endif
