@@ -8,14 +8,13 @@ using Game.Tests.Map;
 using Game.Tests.Tables;
 using Game.Ui;
 using Platform.Application;
-using Platform.Input;
 using Platform.Objects;
 using TestSupport;
 
 namespace Game.Tests.Camera;
 
 /// <summary>
-/// The camera, the avatar and a full-screen touch area without start-up or map: enough for the camera's
+/// The camera, the avatar and the interface (whose step is the touch area) without start-up: enough for the camera's
 /// follow, map view, shake and clouds, run in the game's frame order.
 /// </summary>
 internal sealed class FieldRig : IDisposable
@@ -34,7 +33,6 @@ internal sealed class FieldRig : IDisposable
         Data.map = new GameObject("MapBase");
         Ui = new GameObject("Canvas").AddComponent<RecordingUi>();
         Data.ui = Ui;
-        _ = new GameObject("TouchArea").AddComponent<TouchArea>();
         Data.player = new GameObject("Player") { Tag = "Player" };
         Player = Data.player.AddComponent<PlayerController>();
         Data.playercontroller = Player;
@@ -122,25 +120,6 @@ internal sealed class FieldRig : IDisposable
         if (_folder != null && Directory.Exists(_folder))
         {
             Directory.Delete(_folder, recursive: true);
-        }
-    }
-
-    /// <summary>The touch area: forwards this frame's press and release before the camera and the avatar run.</summary>
-    private sealed class TouchArea : Component
-    {
-        public override int UpdateOrder => GameUpdateOrder.TouchArea;
-
-        protected override void Update()
-        {
-            if (Touch.WentDown)
-            {
-                Data.playercontroller?.ClickAreaDown();
-            }
-
-            if (Touch.WentUp)
-            {
-                Data.playercontroller?.ClickAreaUp();
-            }
         }
     }
 }

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Game.Core.Audio;
-using Game.Core.Blocks;
 using Game.Core.Effects;
 using Game.Core.Scene;
 using Game.Core.State;
@@ -98,14 +97,6 @@ public partial class PlayerController
         if (Data.sol is { } overlay)
         {
             overlay.Intensity = MathUtil.MoveTowards(overlay.Intensity, 0f, 2f * dt);
-        }
-    }
-
-    private static void TintEnemy(BlockRoot enemy)
-    {
-        if (enemy.GetComponent<SpriteRenderer>() is { } r)
-        {
-            r.MaterialColor = new Color(10f, 10f, 10f, 0.75f);
         }
     }
 

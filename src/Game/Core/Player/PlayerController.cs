@@ -331,5 +331,13 @@ public partial class PlayerController
 
         return false;
     }
+
+    private static void TintEnemy(Blocks.BlockRoot enemy)
+    {
+        if (enemy.GetComponent<Platform.Rendering.SpriteRenderer>() is { } r)
+        {
+            r.MaterialColor = new Platform.Maths.Color(10f, 10f, 10f, 0.75f);
+        }
+    }
 #endif
 }

@@ -1,0 +1,95 @@
+using System.Numerics;
+using Game.Core.Camera;
+using Game.Core.Map;
+using Game.Core.Player;
+using Game.Core.Scene;
+using Game.Core.State;
+using Game.Tests.Camera;
+using Game.Tests.State;
+using Game.Tests.Tables;
+using Platform.Application;
+using Platform.Objects;
+using Platform.Rendering;
+using Platform.Trails;
+using TestSupport;
+
+namespace Game.Tests.Scene;
+
+[Collection(GameStaticsCollection.Name)]
+public sealed class GameSceneTests : IDisposable
+{
+    private readonly string _folder = Path.Combine(Path.GetTempPath(), "game-scene-" + Guid.NewGuid().ToString("N"));
+    private readonly HeadlessHost _host = new();
+
+    public GameSceneTests()
+    {
+        Data.ResetStatics();
+        AppEnvironment.DataFolder = _folder;
+        GameContent.Install(new ContentFixture());
+        GameScene.Build<ScriptedEvents, RecordingUi>();
+    }
+
+    public void Dispose()
+    {
+        _host.Dispose();
+        Data.ResetStatics();
+        if (Directory.Exists(_folder))
+        {
+            Directory.Delete(_folder, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void Start_up_finds_every_object_and_the_chosen_event_and_interface_types()
+    {
+        Assert.True(Data.StartupDone, Data.StartupFailure);
+        Assert.IsType<ScriptedEvents>(Data.eventroot);
+        Assert.IsType<RecordingUi>(Data.ui);
+        Assert.Same(GameObject.Find("MapBase"), Data.map);
+        Assert.NotNull(Data.sol);
+        Assert.Same(Data.eventroot!.GameObject, Data.mapdata!.GameObject);
+        Platform.Rendering.Camera camera = Assert.IsType<Platform.Rendering.Camera>(Platform.Rendering.Camera.Main);
+        Assert.NotNull(camera.GetComponent<CameraController>());
+        Assert.True(camera.FarClipPlane > 115f && camera.NearClipPlane < 4f);
+    }
+
+    [Fact]
+    public void The_avatar_wears_its_equipment_and_its_shadow_trail_and_parts_draw_in_order_over_the_map()
+    {
+        _host.Step();
+        PlayerController player = Data.playercontroller!;
+        Assert.Equal(new Vector3(6f, 6f, 6f), player.Transform.LocalScale);
+        Assert.Equal(20f, player.Transform.LocalEulerAngles.X, 3);
+        Assert.Same(Data.item_sprites[21], player.WeaponRoot!.Sprite);
+        Assert.Same(Data.item_equip[105], player.BodyRoot!.Sprite);
+        Assert.Same(Data.item_equip[147], player.HeadRoot!.Sprite);
+        Assert.Equal(new Vector3(8f, 8f, 1f), player.BodyRoot.Transform.LocalScale);
+        SpriteRenderer shadow = player.myShadow!.GetComponent<SpriteRenderer>()!;
+        Assert.Same(player.BodyRoot.Sprite, shadow.Sprite);
+        Assert.Equal(0f, player.myShadow.Transform.Position.Z, 3);
+        _host.StepSeconds(1.5f);
+
+        var chips = new List<MapController>();
+        GameObject.FindObjectsOfType(chips);
+        SpriteRenderer ground = chips.First(c => c.layer == 0).mySpriteRenderer!;
+        SpriteRenderer objects = chips.First(c => c.layer == 1).mySpriteRenderer!;
+        TrailRenderer trail = player.GetComponent<TrailRenderer>()!;
+        SpriteRenderer cloud = GameObject.Find("cloud")!.GetComponent<SpriteRenderer>()!;
+        (int, int)[] order =
+        [
+            Key(ground.SortingLayer, ground.OrderInLayer),
+            Key(objects.SortingLayer, objects.OrderInLayer),
+            Key(shadow.SortingLayer, shadow.OrderInLayer),
+            Key(trail.SortingLayer, trail.OrderInLayer),
+            Key(player.BodyRoot.SortingLayer, player.BodyRoot.OrderInLayer),
+            Key(cloud.SortingLayer, cloud.OrderInLayer),
+        ];
+        Assert.Equal(order.OrderBy(k => k).ToArray(), order);
+        Assert.Equal(order.Length, order.Distinct().Count());
+        Assert.Equal(("Stage", 2), (trail.SortingLayer, trail.OrderInLayer));
+        Assert.Equal(SpriteDrawMode.Tiled, cloud.DrawMode);
+        Assert.True(cloud.Size.X >= 3 * 102.4f && cloud.Size.Y >= 4 * 102.4f);
+    }
+
+    private static (int, int) Key(string layer, int order) => (SortingLayers.IndexOf(layer), order);
+}
