@@ -25,7 +25,20 @@ public static class Program
             return 0;
         }
 
-        return Run(options, HostScene.BuildEmpty);
+        return Run(options, BuildGame);
+    }
+
+    /// <summary>
+    /// Builds the game scene. A failed start-up (already logged with its file and place) stops the host before
+    /// its first frame: the game never runs on a half-set state, and the exit status is 1.
+    /// </summary>
+    internal static void BuildGame()
+    {
+        Game.Core.Scene.GameScene.Build();
+        if (Game.Core.State.Data.StartupFailure is { } failure)
+        {
+            throw new InvalidOperationException("start-up failed: " + failure);
+        }
     }
 
     /// <summary>Runs the window with the given options; <paramref name="buildScene"/> fills the scene first.</summary>

@@ -81,6 +81,15 @@ public static partial class MathUtil
         return distance <= maxDistance || distance == 0f ? target : current + (delta / distance * maxDistance);
     }
 
+    /// <summary>Rotates <paramref name="v"/> about the z axis by <paramref name="degrees"/> (counter-clockwise); z is kept.</summary>
+    public static Vector3 Turn(float degrees, Vector3 v)
+    {
+        float r = degrees * Deg2Rad;
+        float c = MathF.Cos(r);
+        float s = MathF.Sin(r);
+        return new Vector3((v.X * c) - (v.Y * s), (v.X * s) + (v.Y * c), v.Z);
+    }
+
     /// <summary>The angle of (x, y) in degrees, -180..180.</summary>
     public static float Atan2Deg(float y, float x) => MathF.Atan2(y, x) * Rad2Deg;
 

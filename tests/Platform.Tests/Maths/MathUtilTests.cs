@@ -75,4 +75,17 @@ public sealed class MathUtilTests
         Assert.Equal(new Vector3(10f, 0f, 0f), MathUtil.MoveTowards(Vector3.Zero, new Vector3(10f, 0f, 0f), 30f));
         Assert.Equal(Vector3.One, MathUtil.MoveTowards(Vector3.One, Vector3.One, 0f));
     }
+
+    [Theory]
+    [InlineData(90f, 1f, 0f, 0f, 1f)]
+    [InlineData(180f, 1f, 2f, -1f, -2f)]
+    [InlineData(-90f, 0f, 3f, 3f, 0f)]
+    public void Turn_rotates_about_z_and_keeps_z(float degrees, float x, float y, float ex, float ey)
+    {
+        System.Numerics.Vector3 turned = MathUtil.Turn(degrees, new System.Numerics.Vector3(x, y, 7f));
+
+        Assert.Equal(ex, turned.X, 4);
+        Assert.Equal(ey, turned.Y, 4);
+        Assert.Equal(7f, turned.Z);
+    }
 }

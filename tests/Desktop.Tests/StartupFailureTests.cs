@@ -1,0 +1,45 @@
+using Platform.Engine;
+using Platform.Logging;
+using Platform.Timing;
+
+namespace Desktop.Tests;
+
+/// <summary>The real host on an assets folder the game cannot start from.</summary>
+[Collection(EngineCollection.Name)]
+public sealed class StartupFailureTests : IDisposable
+{
+    private readonly string _folder = Path.Combine(Path.GetTempPath(), "host-startup-" + Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        EngineLoop.ResetForTests();
+        if (Directory.Exists(_folder))
+        {
+            Directory.Delete(_folder, true);
+        }
+    }
+
+    [Fact]
+    public void A_failed_start_up_exits_1_before_the_first_frame_with_the_fault_logged()
+    {
+        NativeEnvironment.Set("SDL_VIDEODRIVER", "offscreen");
+        NativeEnvironment.Set("ALSOFT_DRIVERS", "null");
+        EngineLoop.ResetForTests();
+        Directory.CreateDirectory(Path.Combine(_folder, "assets"));
+        HostOptions options = HostOptions.Parse(
+            ["--frames", "5", "--assets", Path.Combine(_folder, "assets"), "--data", Path.Combine(_folder, "data")], out _)!;
+        var log = new CapturingLogSink();
+        Log.AddSink(log);
+        try
+        {
+            Assert.Equal(1, Program.Run(options, Program.BuildGame));
+        }
+        finally
+        {
+            Log.RemoveSink(log);
+        }
+
+        Assert.Equal(0, GameTime.FrameCount);
+        Assert.Contains(log.Entries, e => e.Level == LogLevel.Error && e.Text == "start-up failed: Blocks: missing or unusable sprite sheet");
+    }
+}
