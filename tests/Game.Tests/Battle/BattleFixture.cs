@@ -24,7 +24,6 @@ internal sealed class BattleFixture : IDisposable
     {
         Host = new HeadlessHost();
         Data.ResetStatics();
-        EnemyStandIns.Reset();
         EnemySprites.Clear();
         Resources = new InMemoryResources();
         ResourceStore.Provider = Resources;
@@ -158,7 +157,6 @@ internal sealed class BattleFixture : IDisposable
     {
         Host.Dispose();
         Data.ResetStatics();
-        EnemyStandIns.Reset();
         EnemySprites.Clear();
     }
 

@@ -52,7 +52,9 @@ public partial class PlayerController
             myShadow = shadow;
             if (shadow.GetComponent<SpriteRenderer>() is { } r)
             {
+                // The enemies' shadow template sorts for the arena; on the map it must clear the object chips.
                 r.Sprite = BodyRoot?.Sprite;
+                r.OrderInLayer = GameScene.ShadowOrder;
             }
         }
     }

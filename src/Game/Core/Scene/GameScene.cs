@@ -1,5 +1,5 @@
 using System.Numerics;
-using Game.Core.Blocks;
+using Game.Core.Battle;
 using Game.Core.Camera;
 using Game.Core.Effects;
 using Game.Core.Map;
@@ -59,7 +59,7 @@ public static class GameScene
     public const int AvatarOrder = 3;
 
     /// <summary>The pooled block's template path.</summary>
-    public const string BlockTemplate = "Prefabs/Block00";
+    public const string BlockTemplate = BattleSetup.BlockTemplate;
 
     /// <summary>The pooled effect's template path.</summary>
     public const string EffectTemplate = "Prefabs/EffDot";
@@ -71,7 +71,7 @@ public static class GameScene
     public const string ObjectChipTemplate = "Prefabs/Map01";
 
     /// <summary>The shadow's template path.</summary>
-    public const string ShadowTemplate = "Enemys/mon_Shadow";
+    public const string ShadowTemplate = BattleSetup.ShadowTemplate;
 
     /// <summary>The cloud sprite's resource path.</summary>
     public const string CloudSprite = "cloud";
@@ -109,14 +109,8 @@ public static class GameScene
     /// <summary>Registers the object templates that start-up and the staged loading instantiate.</summary>
     public static void RegisterTemplates()
     {
-        ObjectTemplates.Register(BlockTemplate, static () =>
-        {
-            var o = new GameObject("Block00");
-            o.AddComponent<SpriteRenderer>();
-            o.AddComponent<BlockController>();
-            o.SetActive(false);
-            return o;
-        });
+        // The enemy, its shadow and the pooled block belong to the battle code.
+        BattleSetup.RegisterTemplates();
         ObjectTemplates.Register(EffectTemplate, static () =>
         {
             var o = new GameObject("EffDot");
@@ -126,19 +120,6 @@ public static class GameScene
         });
         ObjectTemplates.Register(GroundChipTemplate, static () => Chip("Map00", GroundOrder));
         ObjectTemplates.Register(ObjectChipTemplate, static () => Chip("Map01", ObjectOrder));
-        ObjectTemplates.Register(ShadowTemplate, static () =>
-        {
-            var o = new GameObject("mon_Shadow");
-            SpriteRenderer r = o.AddComponent<SpriteRenderer>();
-            r.SortingLayer = StageLayer;
-            r.OrderInLayer = ShadowOrder;
-
-            // Black at full alpha, the see-through part in the material: the warp patterns tween the tint's
-            // alpha to 1, which then leaves the shadow as it was.
-            r.Color = Color.Black;
-            r.MaterialColor = new Color(1f, 1f, 1f, 0.5f);
-            return o;
-        });
     }
 
     private static GameObject Chip(string name, int order)
