@@ -31,6 +31,9 @@ public static class GameScene
     /// <summary>Farthest depth drawn: the field camera stands 115 units from the map.</summary>
     public const float FarClip = 500f;
 
+    /// <summary>Opacity of the cloud layer over the map.</summary>
+    public const float CloudAlpha = 0.35f;
+
     /// <summary>The cloud texture's period, world units.</summary>
     public const float CloudPeriod = 102.4f;
 
@@ -157,6 +160,9 @@ public static class GameScene
 
         // Three by four periods cover the view 106.75 units out at any drift offset within half a period.
         r.DrawMode = SpriteDrawMode.Tiled;
+
+        // A light veil: the map must stay readable under the drifting clouds.
+        r.Color = new Color(1f, 1f, 1f, CloudAlpha);
         r.Size = new Vector2(3f * CloudPeriod, 4f * CloudPeriod);
         r.SortingLayer = "Effect";
         r.OrderInLayer = -10;
