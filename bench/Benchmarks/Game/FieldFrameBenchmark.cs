@@ -1,0 +1,65 @@
+using System.Numerics;
+using BenchmarkDotNet.Attributes;
+using Game.Core.Scene;
+using Game.Core.State;
+using Platform.Application;
+using Platform.Engine;
+using Platform.Rendering;
+using Platform.Spatial;
+
+namespace Benchmarks.Game;
+
+/// <summary>
+/// One steady field frame on the shipped content after staged loading: the avatar glides across the map so
+/// the camera follows and the 330 chips wrap, refresh and fog; the sound tick and the clouds run too.
+/// </summary>
+[MemoryDiagnoser]
+public class FieldFrameBenchmark
+{
+    private const int LoadingFrames = 200;
+    private const int SwingFrames = 400;
+
+    private readonly string _folder = Path.Combine(Path.GetTempPath(), "field-bench-" + Guid.NewGuid().ToString("N"));
+    private Transform? _avatar;
+    private int _frame;
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        EngineLoop.ResetForTests();
+        AppEnvironment.DataFolder = _folder;
+        GameScene.Build();
+        if (!Data.StartupDone)
+        {
+            throw new InvalidOperationException(Data.StartupFailure);
+        }
+
+        for (int i = 0; i < LoadingFrames; i++)
+        {
+            EngineLoop.Step();
+        }
+
+        _avatar = Data.player!.Transform;
+    }
+
+    [GlobalCleanup]
+    public void Cleanup()
+    {
+        EngineLoop.ResetForTests();
+        if (Directory.Exists(_folder))
+        {
+            Directory.Delete(_folder, recursive: true);
+        }
+    }
+
+    [Benchmark]
+    public int Frame()
+    {
+        // Half a cell a frame one way, then back: chips wrap in both directions and the fog re-tints.
+        float dx = _frame++ % SwingFrames < SwingFrames / 2 ? 8f : -8f;
+        _avatar!.Position += new Vector3(dx, -dx * 0.5f, 0f);
+        EngineLoop.Step();
+        DrawList.Build();
+        return DrawList.WorldItems.Length;
+    }
+}
