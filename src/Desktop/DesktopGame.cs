@@ -192,6 +192,20 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         }
     }
 
+    /// <inheritdoc />
+    protected override void Dispose(bool disposing)
+    {
+        // A start-up that throws inside LoadContent never reaches UnloadContent; the SDL event watch must still
+        // go, or a later window's events would call into a collected delegate.
+        if (disposing)
+        {
+            _events?.Dispose();
+            _audio?.Dispose();
+        }
+
+        base.Dispose(disposing);
+    }
+
     protected override void OnExiting(object sender, ExitingEventArgs args)
     {
         // The close button lands here; so does every other exit, and quit goes out once.

@@ -26,6 +26,7 @@ internal sealed class SdlEventWatch : IDisposable
     private readonly IHostInput _sink;
     private readonly EventFilter _filter;
     private readonly AddEventWatchFn? _delEventWatch;
+    private int _registered;
 
     public SdlEventWatch(IHostInput sink)
     {
@@ -40,8 +41,9 @@ internal sealed class SdlEventWatch : IDisposable
             return;
         }
 
-        Marshal.GetDelegateForFunctionPointer<AddEventWatchFn>(add)(Marshal.GetFunctionPointerForDelegate(_filter), IntPtr.Zero);
         _delEventWatch = Marshal.GetDelegateForFunctionPointer<AddEventWatchFn>(del);
+        Marshal.GetDelegateForFunctionPointer<AddEventWatchFn>(add)(Marshal.GetFunctionPointerForDelegate(_filter), IntPtr.Zero);
+        _registered = 1;
     }
 
     [UnmanagedFunctionPointer(CallingConvention.Cdecl)]
@@ -56,7 +58,17 @@ internal sealed class SdlEventWatch : IDisposable
     /// <summary>Whether the window has the keyboard focus, as the latest window event says.</summary>
     public bool IsFocused { get; private set; } = true;
 
-    public void Dispose() => _delEventWatch?.Invoke(Marshal.GetFunctionPointerForDelegate(_filter), IntPtr.Zero);
+    /// <summary>
+    /// Removes the watch. SDL keeps only the raw function pointer, so this must run before the filter delegate
+    /// can be collected; a second call does nothing.
+    /// </summary>
+    public void Dispose()
+    {
+        if (Interlocked.Exchange(ref _registered, 0) == 1)
+        {
+            _delEventWatch?.Invoke(Marshal.GetFunctionPointerForDelegate(_filter), IntPtr.Zero);
+        }
+    }
 
     private int OnEvent(IntPtr userData, IntPtr e)
     {

@@ -8,6 +8,7 @@ using Platform.Rendering;
 using Platform.Text;
 using Platform.Timing;
 using StbImageSharp;
+using TestSupport;
 
 namespace Desktop.Tests;
 

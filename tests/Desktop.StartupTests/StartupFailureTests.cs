@@ -1,11 +1,11 @@
 using Platform.Engine;
 using Platform.Logging;
 using Platform.Timing;
+using TestSupport;
 
-namespace Desktop.Tests;
+namespace Desktop.StartupTests;
 
 /// <summary>The real host on an assets folder the game cannot start from.</summary>
-[Collection(EngineCollection.Name)]
 public sealed class StartupFailureTests : IDisposable
 {
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "host-startup-" + Guid.NewGuid().ToString("N"));

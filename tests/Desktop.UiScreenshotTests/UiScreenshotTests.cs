@@ -6,14 +6,14 @@ using Platform.Rendering;
 using Platform.Text;
 using Platform.Ui;
 using StbImageSharp;
+using TestSupport;
 
-namespace Desktop.Tests;
+namespace Desktop.UiScreenshotTests;
 
 /// <summary>
 /// The real host under SDL's offscreen driver drawing a test canvas (a button, a slider, a radial fill, a
 /// clipped scroll list, two lines of Chinese), checked at the points where the layout puts each widget.
 /// </summary>
-[Collection(EngineCollection.Name)]
 public sealed class UiScreenshotTests : IDisposable
 {
     private const int ShotFrame = 3;

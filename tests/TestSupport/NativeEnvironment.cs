@@ -1,13 +1,14 @@
 using System.Runtime.InteropServices;
 
-namespace Desktop.Tests;
+namespace TestSupport;
 
 /// <summary>
 /// Sets variables in the C library's environment, where SDL and OpenAL read them (.NET's own
 /// <see cref="Environment.SetEnvironmentVariable(string, string)"/> does not reach it on Linux).
 /// </summary>
-internal static class NativeEnvironment
+public static class NativeEnvironment
 {
+    /// <summary>Sets <paramref name="name"/> to <paramref name="value"/> in the C environment.</summary>
     public static void Set(string name, string value)
     {
         if (setenv(name, value, 1) != 0)
