@@ -1,3 +1,5 @@
+using System.Diagnostics;
+using System.Reflection;
 using com.quarno.zentriks;
 
 namespace Containers.Tests;
@@ -59,6 +61,14 @@ public class AllocationTests
         }
 
         Work();
+
+        // What ships is optimized code; a Debug build's unoptimized JIT keeps the box of a value-type key at
+        // every generic null check, so the count means nothing there.
+        if (typeof(SerializableDictionary<,>).Assembly.GetCustomAttribute<DebuggableAttribute>()?.IsJITOptimizerDisabled == true)
+        {
+            return;
+        }
+
         long before = GC.GetAllocatedBytesForCurrentThread();
         for (int round = 0; round < 20; round++)
         {
