@@ -11,6 +11,7 @@ internal static class ContentRules
         new ScriptLintRule(AssetFolder.Shipped),
         new ReferenceRule(AssetFolder.Shipped),
         new EnemyMoveRule(),
+        new BattleContentRule(),
         new MapRules(),
         new TextRule(),
     ];

@@ -27,6 +27,12 @@ public sealed class PlantedFaultTests
         { Events, "B,2,34,0,0,0,0,28,-", "B,2,34,0,0,0,0,123,-", "item 123 has no row" },
         { GameTables.EnemyTable, "绿史莱姆,1,45,5,0,1,12,12,65,7,18,25,5,5,1,", "绿史莱姆,1,45,5,0,1,12,12,65,7,18,25,5,5,255,", "only bosses may fire nothing" },
         { "text_table", "67,", "; 67,", "text 67 is missing" },
+        { GameTables.EnemyTable, "金史莱姆,19,", "; 金史莱姆,19,", "enemy 19 has no row" },
+        { GameTables.EnemyTable, "绿史莱姆,1,45,5,", "绿史莱姆,1,45,35,", "ANIME 35 has a tens digit above 2" },
+        { GameTables.EnemyTable, "绿史莱姆,1,45,5,0,1,12,12,65,7,", "绿史莱姆,1,45,5,0,1,12,12,65,21,", "move 0 has pattern 21" },
+        { GameTables.EnemyTable, "巨鼹岩牙,144,0,0,0,7,25,25,52,51,20,3,4,5,40,", "巨鼹岩牙,144,0,0,0,7,25,25,52,51,20,3,4,5,99,", "move 0 fires kind 99" },
+        { GameTables.EnemyTable, "幻影甲虫,192,0,11,0,24,22,20,50,2,30,20,5,5,22,4,4,1,0,0,0,20,", "幻影甲虫,192,0,11,0,24,22,20,50,2,30,20,5,5,22,4,4,1,0,0,0,1,", "no move uses pattern 20" },
+        { GameTables.EnemyTable, "金之守卫,186,0,0,0,27,24,20,45,10,24,25,5,5,26,5,4,2,0,0,0,8,22,15,5,5,44,", "金之守卫,186,0,0,0,27,24,20,45,10,24,25,5,5,26,5,4,2,0,0,0,8,22,15,5,5,4,", "no move fires shot kind 44" },
     };
 
     [Theory]
