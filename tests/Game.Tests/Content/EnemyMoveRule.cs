@@ -12,8 +12,7 @@ internal sealed class EnemyMoveRule : IContentRule
 {
     public static readonly int[] Bosses = [144, 146, 166, 167, 168, 169, 180, 181];
 
-    private static bool IsShot(int kind) =>
-        kind is >= 0 and <= 4 or 10 or 11 or >= 15 and <= 18 or >= 20 and <= 22 or 25 or 26 or 30 or 31 or >= 35 and <= 37 or 40 or 41 or 44;
+    private static bool IsShot(int kind) => BattleContentRule.ShotKinds.Contains(kind);
 
     private static bool IsObstacleOrBonus(int kind) => kind is >= 65 and <= 76 or >= 83 and <= 87;
 
