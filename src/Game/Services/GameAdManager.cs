@@ -87,23 +87,26 @@ public sealed class GameAdManager : SingletonMono<GameAdManager>
         TamroAdAdc.FetchTamroAdcInfo(
             bundle,
             channel,
-            info =>
-            {
-                if (info is null)
-                {
-                    return;
-                }
-
-                int.TryParse(info.cfg_show_rate, NumberStyles.Integer, CultureInfo.InvariantCulture, out int count);
-                if (count <= 0)
-                {
-                    return;
-                }
-
-                Log.Warning(string.Format(CultureInfo.InvariantCulture, "[FetchAdConfig] fetch adc info, inst count :{0}, bundleID:{1}, channelID:{2}", count, bundle, channel));
-                mDefaultInstCounter = count;
-            },
+            info => ApplyAdcInfo(info, bundle, channel),
             error => Log.Error(string.Format(CultureInfo.InvariantCulture, "[FetchAdConfig] ERROR {0}", error)));
+    }
+
+    /// <summary>Takes the interval from an ad-setting answer when it is a positive decimal integer.</summary>
+    internal static void ApplyAdcInfo(WebAdInfo? info, string bundle, string? channel)
+    {
+        if (info is null)
+        {
+            return;
+        }
+
+        int.TryParse(info.cfg_show_rate, NumberStyles.Integer, CultureInfo.InvariantCulture, out int count);
+        if (count <= 0)
+        {
+            return;
+        }
+
+        Log.Warning(string.Format(CultureInfo.InvariantCulture, "[FetchAdConfig] fetch adc info, inst count :{0}, bundleID:{1}, channelID:{2}", count, bundle, channel));
+        mDefaultInstCounter = count;
     }
 
     /// <summary>Shows the banner (through the interstitial kind's template).</summary>

@@ -67,7 +67,9 @@ public static class HttpGet
     {
         HttpResult result;
         using var whole = new CancellationTokenSource();
-        using CancellationTokenRegistration onTimeout = whole.Token.Register(() => handle.TryMark(HttpState.TimedOut));
+        // Time that runs out while the connection is still being made is a connect time-out.
+        using CancellationTokenRegistration onTimeout = whole.Token.Register(() =>
+            handle.TryMark(handle.IsConnecting ? HttpState.ConnectionTimedOut : HttpState.TimedOut));
         using var linked = CancellationTokenSource.CreateLinkedTokenSource(whole.Token, handle.AbortToken);
         whole.CancelAfter(handle.Timeout);
         try
@@ -165,9 +167,17 @@ public static class HttpGet
         }
 
         Func<DnsEndPoint, CancellationToken, ValueTask<Stream>>? connector = ConnectOverride;
-        return connector is null
-            ? await TcpConnectAsync(context.DnsEndPoint, connect.Token).ConfigureAwait(false)
-            : await connector(context.DnsEndPoint, connect.Token).ConfigureAwait(false);
+        handle?.SetConnecting(true);
+        try
+        {
+            return connector is null
+                ? await TcpConnectAsync(context.DnsEndPoint, connect.Token).ConfigureAwait(false)
+                : await connector(context.DnsEndPoint, connect.Token).ConfigureAwait(false);
+        }
+        finally
+        {
+            handle?.SetConnecting(false);
+        }
     }
 
     private static async ValueTask<Stream> TcpConnectAsync(DnsEndPoint endPoint, CancellationToken token)

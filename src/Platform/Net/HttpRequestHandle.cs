@@ -6,6 +6,7 @@ public sealed class HttpRequestHandle
     private readonly CancellationTokenSource _abort = new();
     private int _mark = -1;
     private int _done;
+    private int _connecting;
 
     internal HttpRequestHandle(TimeSpan timeout, TimeSpan connectTimeout, int maxBodyBytes)
     {
@@ -24,6 +25,9 @@ public sealed class HttpRequestHandle
     internal int MaxBodyBytes { get; }
 
     internal CancellationToken AbortToken => _abort.Token;
+
+    /// <summary>True while the connect step made for this request runs.</summary>
+    internal bool IsConnecting => Volatile.Read(ref _connecting) != 0;
 
     /// <summary>The state a timer or the caller claimed first, or null while none did.</summary>
     internal HttpState? Mark
@@ -47,6 +51,8 @@ public sealed class HttpRequestHandle
     /// <summary>Claims the final state for a timer or the abort; only the first claim counts.</summary>
     internal bool TryMark(HttpState state) =>
         !IsDone && Interlocked.CompareExchange(ref _mark, (int)state, -1) == -1;
+
+    internal void SetConnecting(bool connecting) => Volatile.Write(ref _connecting, connecting ? 1 : 0);
 
     internal bool TryFinish() => Interlocked.Exchange(ref _done, 1) == 0;
 }
