@@ -34,8 +34,14 @@ public sealed class Image : Graphic
     /// <summary>How a filled image grows.</summary>
     public FillMethod FillMethod { get; set; } = FillMethod.Horizontal;
 
-    /// <summary>Horizontal fills grow from the right; radial fills turn counter-clockwise.</summary>
+    /// <summary>Horizontal fills grow from the right instead of the left.</summary>
     public bool FillFromEnd { get; set; }
+
+    /// <summary>Where a radial fill's sweep starts; the bottom unless set.</summary>
+    public FillOrigin360 FillOrigin { get; set; } = FillOrigin360.Bottom;
+
+    /// <summary>Whether a radial fill turns clockwise on screen (the default) or counter-clockwise.</summary>
+    public bool FillClockwise { get; set; } = true;
 
     /// <summary>The drawn part of a filled image, 0..1 (clamped).</summary>
     public float FillAmount
@@ -194,6 +200,13 @@ public sealed class Image : Graphic
         }
 
         float sweep = _fillAmount * MathF.Tau;
+        float origin = FillOrigin switch
+        {
+            FillOrigin360.Right => 0f,
+            FillOrigin360.Top => MathF.PI * 0.5f,
+            FillOrigin360.Left => MathF.PI,
+            _ => MathF.PI * -0.5f,
+        };
         float cellW = r.Width / RadialGrid;
         float cellH = r.Height / RadialGrid;
         Vector2 centre = r.Center;
@@ -203,7 +216,7 @@ public sealed class Image : Graphic
             int runStart = -1;
             for (int col = 0; col <= RadialGrid; col++)
             {
-                bool inside = col < RadialGrid && InSweep(new Vector2(r.X + ((col + 0.5f) * cellW), y) - centre, sweep);
+                bool inside = col < RadialGrid && InSweep(new Vector2(r.X + ((col + 0.5f) * cellW), y) - centre, origin, sweep);
                 if (inside && runStart < 0)
                 {
                     runStart = col;
@@ -218,12 +231,12 @@ public sealed class Image : Graphic
         }
     }
 
-    // Whether the direction d lies within the sweep that starts straight down and turns clockwise
-    // (counter-clockwise when filling from the end).
-    private bool InSweep(Vector2 d, float sweep)
+    // Whether the direction d (y up) lies within the sweep that starts at the angle origin (radians,
+    // counter-clockwise from the right) and turns clockwise or not.
+    private bool InSweep(Vector2 d, float origin, float sweep)
     {
-        float angle = MathF.Atan2(d.Y, d.X) + (MathF.PI * 0.5f);
-        float turned = FillFromEnd ? angle : -angle;
+        float angle = MathF.Atan2(d.Y, d.X) - origin;
+        float turned = FillClockwise ? -angle : angle;
         turned %= MathF.Tau;
         if (turned < 0f)
         {
