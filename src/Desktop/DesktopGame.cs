@@ -289,6 +289,9 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         int width = frame.Width;
         int height = frame.Height;
         var pixels = new XColor[width * height];
+
+        // The whole frame, not the tiles the rasteriser's threads have finished so far.
+        SdlLibrary.FinishGl();
         frame.GetData(pixels);
         for (int i = 0; i < pixels.Length; i++)
         {
