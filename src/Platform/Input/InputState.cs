@@ -10,11 +10,17 @@ internal static class InputState
     private static readonly Lock QueueLock = new();
     private static readonly InputEvent[] Queue = new InputEvent[Capacity];
     private static readonly InputEvent[] Batch = new InputEvent[Capacity];
-    private static readonly int KeyCount = Enum.GetValues<Key>().Length;
-    private static readonly bool[] KeysHeld = new bool[KeyCount];
-    private static readonly bool[] KeysPressed = new bool[KeyCount];
-    private static readonly bool[] KeysReleased = new bool[KeyCount];
+    private static readonly int KeyCountValue = Enum.GetValues<Key>().Length;
+    private static readonly bool[] KeysHeld = new bool[KeyCountValue];
+    private static readonly bool[] KeysPressed = new bool[KeyCountValue];
+    private static readonly bool[] KeysReleased = new bool[KeyCountValue];
     private static int _queued;
+
+    /// <summary>One more than the highest key value: keys run from 1 (0 is <see cref="Key.None"/>).</summary>
+    public static int KeyCount => KeyCountValue;
+
+    /// <summary>Whether any key went down this frame (and was not consumed yet).</summary>
+    public static bool AnyKeyPressed { get; private set; }
 
     public static bool WentDown { get; private set; }
 
@@ -35,6 +41,15 @@ internal static class InputState
     public static bool KeyPressed(Key key) => InRange(key) && KeysPressed[(int)key];
 
     public static bool KeyReleased(Key key) => InRange(key) && KeysReleased[(int)key];
+
+    /// <summary>Makes this frame's press of <paramref name="key"/> read as not pressed (the key stays held).</summary>
+    public static void ConsumePress(Key key)
+    {
+        if (InRange(key))
+        {
+            KeysPressed[(int)key] = false;
+        }
+    }
 
     public static void Enqueue(InputEventKind kind, Vector2 position, Key key)
     {
@@ -61,6 +76,7 @@ internal static class InputState
         WentUp = false;
         Array.Clear(KeysPressed);
         Array.Clear(KeysReleased);
+        AnyKeyPressed = false;
         int count;
         lock (QueueLock)
         {
@@ -95,6 +111,7 @@ internal static class InputState
         Array.Clear(KeysHeld);
         Array.Clear(KeysPressed);
         Array.Clear(KeysReleased);
+        AnyKeyPressed = false;
     }
 
     private static void Apply(in InputEvent e)
@@ -124,6 +141,7 @@ internal static class InputState
                 {
                     KeysHeld[(int)e.Key] = true;
                     KeysPressed[(int)e.Key] = true;
+                    AnyKeyPressed = true;
                 }
 
                 break;
@@ -140,7 +158,7 @@ internal static class InputState
         }
     }
 
-    private static bool InRange(Key key) => key > Key.None && (int)key < KeyCount;
+    private static bool InRange(Key key) => key > Key.None && (int)key < KeyCountValue;
 
     private readonly record struct InputEvent(InputEventKind Kind, Vector2 Position, Key Key);
 }
