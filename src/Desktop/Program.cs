@@ -65,6 +65,11 @@ public static class Program
                 AppEnvironment.DataFolder = options.DataFolder;
             }
 
+            if (options.PromoServer is not null && !Game.Services.ServiceSettings.TrySetPromotionServer(options.PromoServer, out string? why))
+            {
+                throw new ArgumentException("--promo-server: " + why);
+            }
+
             file = OpenLogFile();
             using var game = new DesktopGame(options, buildScene);
             game.Run();

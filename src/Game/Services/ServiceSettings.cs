@@ -67,7 +67,7 @@ public static class ServiceSettings
             return true;
         }
 
-        if (!IsAcceptedServer(address, out error))
+        if (!CheckPromotionServer(address, out error))
         {
             return false;
         }
@@ -87,8 +87,10 @@ public static class ServiceSettings
         PromotionServer = string.Empty;
     }
 
-    private static bool IsAcceptedServer(string address, [NotNullWhen(false)] out string? error)
+    /// <summary>Whether <see cref="TrySetPromotionServer"/> would take <paramref name="address"/>, and if not, why.</summary>
+    public static bool CheckPromotionServer(string address, [NotNullWhen(false)] out string? error)
     {
+        ArgumentNullException.ThrowIfNull(address);
         error = null;
         foreach (char c in address)
         {
