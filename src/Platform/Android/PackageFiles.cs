@@ -26,6 +26,7 @@ public static class PackageFiles
             return string.Empty;
         }
 
-        return ResourceStore.LoadText(Folder + "/" + name) ?? string.Empty;
+        string path = Folder + "/" + name;
+        return ResourceStore.Exists(path, ResourceKind.Text) ? ResourceStore.LoadText(path) ?? string.Empty : string.Empty;
     }
 }

@@ -67,10 +67,11 @@ public static class HttpGet
     {
         HttpResult result;
         using var whole = new CancellationTokenSource();
-        // Time that runs out while the connection is still being made is a connect time-out.
-        using CancellationTokenRegistration onTimeout = whole.Token.Register(() =>
-            handle.TryMark(handle.IsConnecting ? HttpState.ConnectionTimedOut : HttpState.TimedOut));
         using var linked = CancellationTokenSource.CreateLinkedTokenSource(whole.Token, handle.AbortToken);
+
+        // Registered after the linked source, so it runs before the request is cancelled (callbacks run last
+        // registered first). Time that runs out while the connection is still being made is a connect time-out.
+        using CancellationTokenRegistration onTimeout = whole.Token.Register(() => MarkTimeout(handle));
         whole.CancelAfter(handle.Timeout);
         try
         {
@@ -85,12 +86,20 @@ public static class HttpGet
         catch (Exception ex) when (ex is not OutOfMemoryException)
         {
             // The final state comes from who claimed it first, not from the exception's type.
+            if (whole.IsCancellationRequested)
+            {
+                MarkTimeout(handle);
+            }
+
             HttpState state = handle.Mark ?? HttpState.Error;
             result = new HttpResult(state, 0, null, state == HttpState.Error ? ex : null);
         }
 
         Complete(handle, result, onComplete);
     }
+
+    private static void MarkTimeout(HttpRequestHandle handle) =>
+        handle.TryMark(handle.IsConnecting ? HttpState.ConnectionTimedOut : HttpState.TimedOut);
 
     private static async Task<byte[]> ReadCappedAsync(HttpContent content, int cap, CancellationToken token)
     {
@@ -154,13 +163,6 @@ public static class HttpGet
     {
         context.InitialRequestMessage.Options.TryGetValue(HandleKey, out HttpRequestHandle? handle);
         using var connect = CancellationTokenSource.CreateLinkedTokenSource(token);
-        using CancellationTokenRegistration onTimeout = connect.Token.Register(() =>
-        {
-            if (!token.IsCancellationRequested)
-            {
-                handle?.TryMark(HttpState.ConnectionTimedOut);
-            }
-        });
         if (handle is not null)
         {
             connect.CancelAfter(handle.ConnectTimeout);
@@ -173,6 +175,11 @@ public static class HttpGet
             return connector is null
                 ? await TcpConnectAsync(context.DnsEndPoint, connect.Token).ConfigureAwait(false)
                 : await connector(context.DnsEndPoint, connect.Token).ConfigureAwait(false);
+        }
+        catch (OperationCanceledException) when (connect.IsCancellationRequested && !token.IsCancellationRequested)
+        {
+            handle?.TryMark(HttpState.ConnectionTimedOut);
+            throw;
         }
         finally
         {

@@ -71,7 +71,8 @@ public sealed partial class ScriptableZKADConfig
     /// <summary>Replaces the id table by the id resource's; a missing or unreadable one keeps the table.</summary>
     public void LoadConfigureJson()
     {
-        string? text = ResourceStore.LoadText(IdTableResource);
+        // The id table is optional: the desktop ships none.
+        string? text = ResourceStore.Exists(IdTableResource, ResourceKind.Text) ? ResourceStore.LoadText(IdTableResource) : null;
         if (text is null)
         {
             return;
