@@ -17,6 +17,9 @@ public sealed record LoopbackAnswer
     /// <summary>Wait after the first half of the body.</summary>
     public TimeSpan BodyDelay { get; init; }
 
+    /// <summary>Send no Content-Length: the body runs until the connection closes.</summary>
+    public bool OmitLength { get; init; }
+
     /// <summary>Close the connection without answering.</summary>
     public bool Drop { get; init; }
 
@@ -26,6 +29,8 @@ public sealed record LoopbackAnswer
     public static LoopbackAnswer Json(string text) => new() { Body = Encoding.UTF8.GetBytes(text) };
 
     public static LoopbackAnswer Bytes(byte[] body, string contentType) => new() { Body = body, ContentType = contentType };
+
+    public static LoopbackAnswer Redirect(string location) => new() { Status = 302, Headers = ["Location: " + location] };
 
     public static LoopbackAnswer StatusOnly(int status) => new() { Status = status, Body = Encoding.UTF8.GetBytes("{}") };
 }

@@ -107,7 +107,11 @@ public sealed class LoopbackServer : IDisposable
                 var head = new StringBuilder();
                 head.Append(CultureInfo.InvariantCulture, $"HTTP/1.1 {answer.Status} Scripted\r\n");
                 head.Append(CultureInfo.InvariantCulture, $"Content-Type: {answer.ContentType}\r\n");
-                head.Append(CultureInfo.InvariantCulture, $"Content-Length: {answer.Body.Length}\r\n");
+                if (!answer.OmitLength)
+                {
+                    head.Append(CultureInfo.InvariantCulture, $"Content-Length: {answer.Body.Length}\r\n");
+                }
+
                 foreach (string line in answer.Headers)
                 {
                     head.Append(line).Append("\r\n");
