@@ -64,7 +64,7 @@ public sealed class ScrollListTests : IDisposable
     }
 
     [Fact]
-    public void Rows_are_laid_out_top_down_and_clipped_to_the_window()
+    public void Rows_are_laid_out_top_down_and_those_in_the_window_drawn_whole_with_its_clip()
     {
         AddRows(10);
         _host.Step();
@@ -77,9 +77,45 @@ public sealed class ScrollListTests : IDisposable
         items = UiBuild.Drawn();
         Assert.Equal(4, items.Length);
         (Vector2 min, Vector2 max) = UiBuild.Corners(items[0]);
-        Assert.Equal(790f, max.Y, 3);
-        Assert.Equal(740f, min.Y, 3);
-        Assert.Equal((0.5f, 1f), (items[0].V0, items[0].V1));
+        Assert.Equal((740f, 840f), (min.Y, max.Y));
+        Assert.Equal((0f, 1f), (items[0].V0, items[0].V1));
+        Assert.All(items, i => Assert.True(i.HasClip));
+    }
+
+    [Theory]
+    // what stands in the window (bottom-left at the window's), where, size -> drawn (with the window's clip)
+    [InlineData("line", 100f, 0f, 200f, 40f, true)]
+    [InlineData("image", 700f, 300f, 100f, 100f, true)]
+    [InlineData("image", 100f, -100f, 100f, 100f, false)]
+    [InlineData("line", 100f, 340f, 200f, 40f, false)]
+    public void What_crosses_the_window_edge_carries_its_clip_and_what_lies_outside_is_left_out(string kind, float x, float y, float w, float h, bool drawn)
+    {
+        // A 540 x 960 window: 0.75 pixels a unit, so the window x 10..710, y 490..790 is pixels 7.5..532.5, 367.5..592.5.
+        Platform.Engine.Screen.Width = 540;
+        Platform.Engine.Screen.Height = 960;
+        GameObject o = UiBuild.Element(_view.Viewport!, kind, Vector2.Zero, new Vector2(x, y), new Vector2(w, h));
+        if (kind == "line")
+        {
+            Label label = o.AddComponent<Label>();
+            label.Text = "中文";
+            label.FontSize = h;
+        }
+        else
+        {
+            o.AddComponent<Image>();
+        }
+
+        UiBuild.Image(_canvas, "outside", Vector2.Zero, new Vector2(50f, 50f), new Vector2(20f, 20f));
+        _host.Step();
+        DrawItem[] items = UiBuild.Drawn();
+        Assert.Equal(drawn ? 2 : 1, items.Length);
+        Assert.False(items[^1].HasClip);
+        if (drawn)
+        {
+            Assert.True(items[0].HasClip);
+            Assert.Equal(new Platform.Maths.Rect(7.5f, 367.5f, 525f, 225f), items[0].Clip);
+            Assert.Equal(kind == "line" ? DrawItemKind.Text : DrawItemKind.Quad, items[0].Kind);
+        }
     }
 
     [Fact]
