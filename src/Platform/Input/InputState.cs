@@ -19,7 +19,7 @@ internal static class InputState
     /// <summary>One more than the highest key value: keys run from 1 (0 is <see cref="Key.None"/>).</summary>
     public static int KeyCount => KeyCountValue;
 
-    /// <summary>Whether any key went down this frame (and was not consumed yet).</summary>
+    /// <summary>Whether any key went down this frame (consumed presses included).</summary>
     public static bool AnyKeyPressed { get; private set; }
 
     public static bool WentDown { get; private set; }

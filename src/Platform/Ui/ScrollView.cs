@@ -94,8 +94,7 @@ public sealed class ScrollView : Component, IDragHandler, IScrollHandler
         // the end of the list.
         Canvas? canvas = UiSpace.FindCanvas(_viewport.Transform);
         float canvasScale = canvas?.Scaling.Scale ?? 1f;
-        Matrix4x4 m = UiSpace.ToCanvas(_viewport.Transform);
-        float ownScale = MathF.Sqrt((m.M21 * m.M21) + (m.M22 * m.M22));
+        float ownScale = UiSpace.YScale(UiSpace.ToCanvas(_viewport.Transform));
         if (canvasScale * ownScale > 0f)
         {
             ScrollOffset += -e.ScreenDelta.Y / (canvasScale * ownScale);

@@ -91,13 +91,7 @@ internal sealed class UiDrawContext
             }
         }
 
-        DrawList.AddScreenText(line, ToPixels(at), fontSize * _scale * LinearScale(), tinted, _clipPixels);
-    }
-
-    private float LinearScale()
-    {
-        Matrix4x4 m = ToCanvas;
-        return MathF.Sqrt((m.M21 * m.M21) + (m.M22 * m.M22));
+        DrawList.AddScreenText(line, ToPixels(at), fontSize * _scale * UiSpace.YScale(ToCanvas), tinted, _clipPixels);
     }
 
     private void Emit(Texture? texture, Vector2 a, Vector2 b, Vector2 c, Vector2 d, Rect uv, Color color)
