@@ -2,6 +2,7 @@ using System.Runtime.InteropServices;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 using Platform.Application;
+using Platform.Engine;
 using Platform.Logging;
 using Platform.Rendering;
 using Platform.Resources;
@@ -51,7 +52,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         _options = options;
         _buildScene = buildScene;
         _appState = new AppStateTracker(_engine);
-        (int width, int height) = FitToDesktop(GraphicsAdapter.DefaultAdapter.CurrentDisplayMode.Height);
+        (int width, int height) = options.WindowSize ?? FitToDesktop(GraphicsAdapter.DefaultAdapter.CurrentDisplayMode.Height);
         _graphics = new GraphicsDeviceManager(this)
         {
             SynchronizeWithVerticalRetrace = true,
@@ -136,6 +137,8 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         _clock.AddTime(gameTime.ElapsedGameTime.TotalSeconds, step);
         while (_clock.TryTakeStep(step))
         {
+            // A script's input for the coming frame enters the same feed as the mouse, just before the step.
+            _options.Input?.Feed(EngineBridge.FrameCount + 1, new System.Numerics.Vector2(Screen.Width, Screen.Height), _engine, null);
             EngineBridge.Step();
             _stepped = true;
             _audio?.Pump();
@@ -286,6 +289,9 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         int width = frame.Width;
         int height = frame.Height;
         var pixels = new XColor[width * height];
+
+        // The whole frame, not the tiles the rasteriser's threads have finished so far.
+        SdlLibrary.FinishGl();
         frame.GetData(pixels);
         for (int i = 0; i < pixels.Length; i++)
         {

@@ -15,7 +15,7 @@ public static class Program
         var options = HostOptions.Parse(args, out string? error);
         if (options is null)
         {
-            WriteUsage($"{error}\n{HostOptions.Usage}", toError: true);
+            WriteUsage($"{error} (--help lists the options)", toError: true);
             return UsageError;
         }
 
