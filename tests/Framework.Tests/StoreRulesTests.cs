@@ -127,6 +127,29 @@ public class StoreRulesTests
             StoreFixture.PayloadOf(store.SaveAndRead()));
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_key_deleted_after_a_save_stays_gone_after_the_next_save_and_a_restart(bool otherKeyChangedToo)
+    {
+        using var store = new StoreFixture();
+        XPlayerPrefs.SetString("gamedata_bad", "x");
+        XPlayerPrefs.SetInt("other", 1);
+        store.SaveAndRead();
+
+        XPlayerPrefs.DeleteKey("gamedata_bad");
+        if (otherKeyChangedToo)
+        {
+            XPlayerPrefs.SetInt("other", 2);
+        }
+
+        store.SaveAndRead();
+        StoreFixture.Restart();
+
+        Assert.False(XPlayerPrefs.HasKey("gamedata_bad"));
+        Assert.Equal(otherKeyChangedToo ? 2 : 1, XPlayerPrefs.GetInt("other"));
+    }
+
     [Fact]
     public void DeleteAll_after_a_save_writes_the_empty_store()
     {

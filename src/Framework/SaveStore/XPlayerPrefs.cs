@@ -209,7 +209,15 @@ public static class XPlayerPrefs
     /// The quit flush: waits for a write in flight, saves, and waits for that write, all within
     /// <paramref name="limit"/>. On a time-out it warns and returns; the file on disk stays whole.
     /// </summary>
-    internal static void FlushForQuit(TimeSpan limit)
+    internal static void FlushForQuit(TimeSpan limit) => Flush(limit, "at quit");
+
+    /// <summary>
+    /// The background flush, as the quit flush: a change made while a write is in flight is not left behind
+    /// when the application goes to the background, where it may be ended without notice.
+    /// </summary>
+    internal static void FlushForBackground(TimeSpan limit) => Flush(limit, "on going to the background");
+
+    private static void Flush(TimeSpan limit, string when)
     {
         long started = Stopwatch.GetTimestamp();
         if (saveModel.WaitForWrite(limit))
@@ -221,7 +229,7 @@ public static class XPlayerPrefs
             }
         }
 
-        FrameworkPlatform.Current.Warning("[XPlayerPrefs] still writing at quit");
+        FrameworkPlatform.Current.Warning("[XPlayerPrefs] still writing " + when);
     }
 
     /// <summary>Waits for the current writer, if any.</summary>
