@@ -151,6 +151,44 @@ public class StoreRulesTests
     }
 
     [Fact]
+    public void Another_thread_than_the_one_that_loaded_the_store_is_refused_with_the_thread_rule()
+    {
+        using var store = new StoreFixture();
+        XPlayerPrefs.SetInt("k", 1);
+        var refused = new List<string>();
+        var other = new Thread(() =>
+        {
+            Action[] calls =
+            [
+                () => XPlayerPrefs.GetInt("k"),
+                () => XPlayerPrefs.SetInt("k", 2),
+                () => XPlayerPrefs.TrySetString("s", "x"),
+                () => XPlayerPrefs.HasKey("k"),
+                () => XPlayerPrefs.DeleteKey("k"),
+                XPlayerPrefs.Save,
+            ];
+            foreach (Action call in calls)
+            {
+                try
+                {
+                    call();
+                }
+                catch (InvalidOperationException ex)
+                {
+                    refused.Add(ex.Message);
+                }
+            }
+        });
+        other.Start();
+        other.Join();
+
+        Assert.Equal(6, refused.Count);
+        Assert.All(refused, m => Assert.StartsWith("XPlayerPrefs is used on the main thread only", m, StringComparison.Ordinal));
+        Assert.Equal(1, XPlayerPrefs.GetInt("k"));
+        Assert.False(XPlayerPrefs.HasKey("s"));
+    }
+
+    [Fact]
     public void DeleteAll_after_a_save_writes_the_empty_store()
     {
         using var store = new StoreFixture();

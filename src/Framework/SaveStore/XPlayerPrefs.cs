@@ -16,6 +16,9 @@ public static class XPlayerPrefs
     private static readonly Action SavedAction = LogSaved;
 
     private static bool isLoaded;
+
+    // The thread that loaded the store: the main thread. Nothing guards the pools, so any other thread is refused.
+    private static int ownerThread;
     private static XPlayerPrefsSaveModel saveModel = new();
 
     static XPlayerPrefs() => FrameworkPlatform.AddResetHook(ResetForTests);
@@ -245,15 +248,25 @@ public static class XPlayerPrefs
         saveModel.WaitForWrite(TimeSpan.FromSeconds(30));
         saveModel = new XPlayerPrefsSaveModel();
         isLoaded = false;
+        ownerThread = 0;
     }
 
     private static void PreCheckSaveData()
     {
         if (isLoaded)
         {
+            if (Environment.CurrentManagedThreadId != ownerThread)
+            {
+                throw new InvalidOperationException(
+                    "XPlayerPrefs is used on the main thread only (the thread that loaded it); it was called from thread "
+                    + Environment.CurrentManagedThreadId.ToString(System.Globalization.CultureInfo.InvariantCulture)
+                    + (Thread.CurrentThread.Name is { } name ? " \"" + name + "\"" : ""));
+            }
+
             return;
         }
 
+        ownerThread = Environment.CurrentManagedThreadId;
         XPlayerPrefsAppListener.Instance.HookListener();
         var model = new XPlayerPrefsSaveModel();
         saveModel = model;
@@ -263,6 +276,12 @@ public static class XPlayerPrefs
 
     private static bool TrySet<T>(string key, T value, Action<XPlayerPrefsSaveModel, string, T> set)
     {
+        if (isLoaded)
+        {
+            // The thread rule is a caller's fault, not a failed store: it throws like every other call.
+            PreCheckSaveData();
+        }
+
         try
         {
             PreCheckSaveData();
