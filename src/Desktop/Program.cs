@@ -35,16 +35,30 @@ public static class Program
     internal static void BuildGame(IReadOnlyList<int> battleIds)
     {
         Game.Core.Scene.GameScene.Build();
-        if (Game.Core.State.Data.StartupFailure is { } failure)
-        {
-            throw new InvalidOperationException("start-up failed: " + failure);
-        }
+        RequireStartup();
 
 #if DEBUG
         DebugBattleStarter.Add(battleIds);
 #else
         _ = battleIds;
 #endif
+    }
+
+    /// <summary>
+    /// Throws unless start-up finished. A recorded failure gives its reason; an error that escaped start-up
+    /// without recording one (an out-of-memory, say) was logged where it was thrown and still stops the host.
+    /// </summary>
+    internal static void RequireStartup()
+    {
+        if (Game.Core.State.Data.StartupFailure is { } failure)
+        {
+            throw new InvalidOperationException("start-up failed: " + failure);
+        }
+
+        if (!Game.Core.State.Data.StartupDone)
+        {
+            throw new InvalidOperationException("start-up failed: start-up did not finish");
+        }
     }
 
     /// <summary>Runs the window with the given options; <paramref name="buildScene"/> fills the scene first.</summary>

@@ -36,7 +36,7 @@ public sealed class UiScreenshotTests : IDisposable
         NativeEnvironment.Set("SDL_VIDEODRIVER", "offscreen");
         NativeEnvironment.Set("ALSOFT_DRIVERS", "null");
         EngineLoop.ResetForTests();
-        HostOptions options = HostOptions.Parse(["--frames", "4", "--screenshot", Path.Combine(_folder, "ui.png"), "--at", $"{ShotFrame}"], out _)!;
+        HostOptions options = HostOptions.Parse(["--frames", "4", "--data", Path.Combine(_folder, "data"), "--screenshot", Path.Combine(_folder, "ui.png"), "--at", $"{ShotFrame}"], out _)!;
         Assert.Equal(0, Program.Run(options, BuildScene));
         var shot = ImageResult.FromMemory(File.ReadAllBytes(options.ScreenshotFileFor(ShotFrame)), ColorComponents.RedGreenBlueAlpha);
         Assert.True(shot.Width > 0);
