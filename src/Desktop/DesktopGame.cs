@@ -1,3 +1,5 @@
+using System.Diagnostics;
+using System.Globalization;
 using System.Runtime.InteropServices;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
@@ -42,6 +44,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private SdlEventWatch? _events;
     private RenderTarget2D? _frame;
     private SpriteBatch? _blit;
+    private long _firstStepTimestamp;
     private int _nextShot;
     private int _signalled;
     private bool _stepped;
@@ -55,7 +58,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         (int width, int height) = options.WindowSize ?? FitToDesktop(GraphicsAdapter.DefaultAdapter.CurrentDisplayMode.Height);
         _graphics = new GraphicsDeviceManager(this)
         {
-            SynchronizeWithVerticalRetrace = true,
+            SynchronizeWithVerticalRetrace = !options.Unpaced,
             PreferredBackBufferWidth = width,
             PreferredBackBufferHeight = height,
         };
@@ -135,12 +138,19 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         _stepped = false;
         double step = EngineBridge.StepSeconds;
         _clock.AddTime(gameTime.ElapsedGameTime.TotalSeconds, step);
-        while (_clock.TryTakeStep(step))
+
+        // Unpaced (benchmarks), every tick is one step.
+        while (_options.Unpaced ? !_stepped : _clock.TryTakeStep(step))
         {
             // A script's input for the coming frame enters the same feed as the mouse, just before the step.
             _options.Input?.Feed(EngineBridge.FrameCount + 1, new System.Numerics.Vector2(Screen.Width, Screen.Height), _engine, null);
             EngineBridge.Step();
             _stepped = true;
+            if (EngineBridge.FrameCount == 1)
+            {
+                _firstStepTimestamp = Stopwatch.GetTimestamp();
+            }
+
             _audio?.Pump();
 
             // Stop here so the frame asked for is the frame drawn; the rest stays pending.
@@ -157,6 +167,10 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         else
         {
             SuppressDraw();
+
+            // Nothing to do until the next step is due: sleep instead of polling at full speed. Waking a
+            // millisecond late costs nothing, as the late part stays pending for the step after.
+            Thread.Sleep((int)Math.Ceiling(_clock.SecondsUntilStep(step) * 1000.0));
         }
 
         base.Update(gameTime);
@@ -213,6 +227,12 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     {
         // The close button lands here; so does every other exit, and quit goes out once.
         EngineBridge.Quit();
+        if (_options.Unpaced && EngineBridge.FrameCount > 1)
+        {
+            double seconds = Stopwatch.GetElapsedTime(_firstStepTimestamp).TotalSeconds;
+            Log.Info(string.Create(CultureInfo.InvariantCulture, $"unpaced: {EngineBridge.FrameCount - 1} frames in {seconds:0.000} s, {(EngineBridge.FrameCount - 1) / seconds:0.0} frames a second"));
+        }
+
         base.OnExiting(sender, args);
     }
 
