@@ -21,6 +21,9 @@ namespace Desktop;
 /// </summary>
 internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
 {
+    /// <summary>Whether an error was logged after the quit was sent: the save on the way out failed.</summary>
+    public bool QuitFailed => _errorsBeforeQuit >= 0 && _console.ErrorCount > _errorsBeforeQuit;
+
     /// <summary>The window's title, the game's name.</summary>
     public const string Title = "拼心之旅";
 
@@ -32,6 +35,8 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
 
     private readonly GraphicsDeviceManager _graphics;
     private readonly HostOptions _options;
+    private readonly ConsoleLogSink _console;
+    private int _errorsBeforeQuit = -1;
     private readonly Action? _buildScene;
     private readonly EngineBridge _engine = new();
     private readonly FixedStepClock _clock = new();
@@ -49,11 +54,15 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private int _signalled;
     private bool _stepped;
 
-    /// <summary>Creates the window; <paramref name="buildScene"/> fills the scene before the first frame.</summary>
-    public DesktopGame(HostOptions options, Action? buildScene)
+    /// <summary>
+    /// Creates the window; <paramref name="buildScene"/> fills the scene before the first frame; errors counted by
+    /// <paramref name="console"/> after the quit was sent make <see cref="QuitFailed"/>.
+    /// </summary>
+    public DesktopGame(HostOptions options, Action? buildScene, ConsoleLogSink console)
     {
         _options = options;
         _buildScene = buildScene;
+        _console = console;
         _appState = new AppStateTracker(_engine);
         (int width, int height) = options.WindowSize ?? FitToDesktop(GraphicsAdapter.DefaultAdapter.CurrentDisplayMode.Height);
         _graphics = new GraphicsDeviceManager(this)
@@ -226,7 +235,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     protected override void OnExiting(object sender, ExitingEventArgs args)
     {
         // The close button lands here; so does every other exit, and quit goes out once.
-        EngineBridge.Quit();
+        SendQuit();
         if (_options.Unpaced && EngineBridge.FrameCount > 1)
         {
             double seconds = Stopwatch.GetElapsedTime(_firstStepTimestamp).TotalSeconds;
@@ -266,8 +275,19 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
 
     private void QuitAndExit()
     {
-        EngineBridge.Quit();
+        SendQuit();
         Exit();
+    }
+
+    private void SendQuit()
+    {
+        if (_errorsBeforeQuit < 0)
+        {
+            _errorsBeforeQuit = _console.ErrorCount;
+        }
+
+        // The quit path saves and waits for the write; its errors are logged before this returns.
+        EngineBridge.Quit();
     }
 
     /// <summary>The window size: the preferred 540 x 960, or 90% of a shorter desktop's height at 9:16.</summary>
