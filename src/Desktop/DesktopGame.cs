@@ -152,7 +152,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         while (_options.Unpaced ? !_stepped : _clock.TryTakeStep(step))
         {
             // A script's input for the coming frame enters the same feed as the mouse, just before the step.
-            _options.Input?.Feed(EngineBridge.FrameCount + 1, new System.Numerics.Vector2(Screen.Width, Screen.Height), _engine, null);
+            _options.Input?.Feed(EngineBridge.FrameCount + 1, new System.Numerics.Vector2(Screen.Width, Screen.Height), _engine);
             EngineBridge.Step();
             _stepped = true;
             if (EngineBridge.FrameCount == 1)
