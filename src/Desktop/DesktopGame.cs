@@ -42,6 +42,9 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private readonly FixedStepClock _clock = new();
     private readonly AppStateTracker _appState;
     private readonly List<PosixSignalRegistration> _signals = [];
+    private readonly Task<FontTextSystem?> _textLoad;
+    private readonly Task<AudioOutput> _audioOpen;
+    private (string Text, Exception? Exception)? _textError;
     private TextureCache? _textures;
     private DrawListRenderer? _renderer;
     private FontTextSystem? _text;
@@ -53,6 +56,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private int _nextShot;
     private int _signalled;
     private bool _stepped;
+    private bool _drawnOnce;
 
     /// <summary>
     /// Creates the window; <paramref name="buildScene"/> fills the scene before the first frame; errors counted by
@@ -64,6 +68,11 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         _buildScene = buildScene;
         _console = console;
         _appState = new AppStateTracker(_engine);
+
+        // Font faces and the sound device need no window: they load while SDL and GL make it. Their log lines
+        // still come where they always did, from LoadContent.
+        _textLoad = Task.Run(LoadText);
+        _audioOpen = Task.Run(static () => new AudioOutput(EngineBridge.MixAudio));
         (int width, int height) = options.WindowSize ?? FitToDesktop(GraphicsAdapter.DefaultAdapter.CurrentDisplayMode.Height);
         _graphics = new GraphicsDeviceManager(this)
         {
@@ -95,7 +104,8 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     protected override void LoadContent()
     {
         _textures = new TextureCache(GraphicsDevice);
-        _text = LoadText();
+        _text = _textLoad.GetAwaiter().GetResult();
+        FlushDeferredLog();
         if (_text is not null)
         {
             TextSystem.Current = _text;
@@ -104,7 +114,8 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         _renderer = new DrawListRenderer(GraphicsDevice, _textures, _text);
         _blit = new SpriteBatch(GraphicsDevice);
         _events = new SdlEventWatch(_engine);
-        _audio = new AudioOutput(EngineBridge.MixAudio);
+        _audio = _audioOpen.GetAwaiter().GetResult();
+        _audio.Start();
         UpdateScreenSize();
         _buildScene?.Invoke();
     }
@@ -212,6 +223,13 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         }
 
         base.Draw(gameTime);
+        if (_stepped && !_drawnOnce)
+        {
+            _drawnOnce = true;
+            // The scene is built and its first frame drawn: from here the player can act.
+            Log.Info(string.Create(CultureInfo.InvariantCulture, $"start-up: {StartupClock.ElapsedMilliseconds:0} ms to the first frame"));
+        }
+
         if (_stepped && IsLastFrame(frame))
         {
             QuitAndExit();
@@ -226,7 +244,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         if (disposing)
         {
             _events?.Dispose();
-            _audio?.Dispose();
+            (_audio ?? _audioOpen.GetAwaiter().GetResult()).Dispose();
         }
 
         base.Dispose(disposing);
@@ -245,7 +263,8 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         base.OnExiting(sender, args);
     }
 
-    private static FontTextSystem? LoadText()
+    // Runs off the main thread; its one possible error line waits in _textError for LoadContent.
+    private FontTextSystem? LoadText()
     {
         try
         {
@@ -253,7 +272,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
             byte[]? traditional = ResourceStore.LoadBytes(TextFaces.Traditional, ResourceKind.Font);
             if (simplified is null || traditional is null)
             {
-                Log.Error("font faces missing; text will not be drawn");
+                _textError = ("font faces missing; text will not be drawn", null);
                 return null;
             }
 
@@ -264,8 +283,16 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or InvalidOperationException)
         {
-            Log.Error("font faces unreadable; text will not be drawn", ex);
+            _textError = ("font faces unreadable; text will not be drawn", ex);
             return null;
+        }
+    }
+
+    private void FlushDeferredLog()
+    {
+        if (_textError is ({ } text, var ex))
+        {
+            Log.Error(text, ex);
         }
     }
 

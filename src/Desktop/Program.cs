@@ -18,6 +18,7 @@ public static class Program
     /// </summary>
     public static int Main(string[] args)
     {
+        StartupClock.MarkStart();
         NativeQuiet.Apply();
         var options = HostOptions.Parse(args, out string? error);
         if (options is null)
@@ -80,6 +81,7 @@ public static class Program
     /// </summary>
     internal static int Run(HostOptions options, Action? buildScene)
     {
+        StartupClock.MarkStart();
         var console = new ConsoleLogSink();
         Log.AddSink(console);
         FileLogSink? file = null;
