@@ -58,8 +58,9 @@ public static class SceneHostProgram
     }
 
     /// <summary>
-    /// A 400 x 400 scroll list centred on the canvas with ten rows of 100; each change of its offset logs
-    /// "offset N at frame F".
+    /// A 400 x 400 scroll list centred on the canvas (x 160..560, y 440..840) with ten rows of 150; the third
+    /// row, with a line of white text across its middle, crosses the window's bottom edge. Each change of the
+    /// offset logs "offset N at frame F".
     /// </summary>
     private static void BuildList()
     {
@@ -69,7 +70,7 @@ public static class SceneHostProgram
         var content = new GameObject("content");
         content.Transform.SetParent(window.Transform, false);
         GridLayout grid = content.AddComponent<GridLayout>();
-        grid.CellSize = new Vector2(400f, 100f);
+        grid.CellSize = new Vector2(400f, 150f);
         grid.FitHeight = true;
         view.Viewport = window.Rect;
         view.Content = content.GetComponent<UiRect>();
@@ -79,6 +80,13 @@ public static class SceneHostProgram
             row.Transform.SetParent(content.Transform, false);
             row.AddComponent<Image>().Color = new Color(0.3f, 0.3f + (i * 0.05f), 0.6f);
         }
+
+        Label text = new GameObject("text").AddComponent<Label>();
+        text.Transform.SetParent(content.Transform.GetChild(2), false);
+        text.Rect.SizeDelta = new Vector2(400f, 150f);
+        text.Text = "中中中";
+        text.FontSize = 100f;
+        text.Alignment = TextAlignment.MiddleCenter;
 
         window.GameObject.AddComponent<OffsetLog>();
     }
