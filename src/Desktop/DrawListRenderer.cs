@@ -36,6 +36,7 @@ internal sealed class DrawListRenderer : IDisposable
 
     private static readonly RasterizerState WorldRasterizer = new() { CullMode = CullMode.None, ScissorTestEnable = true };
     private static readonly RasterizerState ScreenRasterizer = new() { CullMode = CullMode.None };
+    private static readonly RasterizerState ClippedScreenRasterizer = new() { CullMode = CullMode.None, ScissorTestEnable = true };
 
     private readonly GraphicsDevice _device;
     private readonly TextureCache _textures;
@@ -49,6 +50,8 @@ internal sealed class DrawListRenderer : IDisposable
     private Texture2D? _mainTexture;
     private RasterizerState _rasterizer = ScreenRasterizer;
     private bool _textBatchOpen;
+    private bool _clipped;
+    private XRectangle _clip;
 
     public DrawListRenderer(GraphicsDevice device, TextureCache textures, FontTextSystem? text)
     {
@@ -109,9 +112,11 @@ internal sealed class DrawListRenderer : IDisposable
         }
 
         _rasterizer = ScreenRasterizer;
+        _clipped = false;
         ReadOnlySpan<DrawItem> screen = DrawList.ScreenItems;
         for (int i = 0; i < screen.Length; i++)
         {
+            UseClip(screen[i], width, height);
             if (screen[i].Kind == DrawItemKind.Text)
             {
                 DrawText(screen[i]);
@@ -134,6 +139,34 @@ internal sealed class DrawListRenderer : IDisposable
 
     private static XColor Premultiplied(float r, float g, float b, float a) =>
         new(Math.Clamp(r, 0f, 1f) * a, Math.Clamp(g, 0f, 1f) * a, Math.Clamp(b, 0f, 1f) * a, a);
+
+    // A screen item's clip becomes the scissor rectangle, in whole pixels; a change of clip ends the batch.
+    private void UseClip(in DrawItem item, int width, int height)
+    {
+        XRectangle clip = default;
+        if (item.HasClip)
+        {
+            Rect c = item.Clip;
+            int x0 = (int)MathF.Round(c.X);
+            int y0 = (int)MathF.Round(c.Y);
+            clip = XRectangle.Intersect(new XRectangle(x0, y0, (int)MathF.Round(c.XMax) - x0, (int)MathF.Round(c.YMax) - y0), new XRectangle(0, 0, width, height));
+        }
+
+        if (item.HasClip == _clipped && clip == _clip)
+        {
+            return;
+        }
+
+        Flush();
+        EndText();
+        _clipped = item.HasClip;
+        _clip = clip;
+        _rasterizer = _clipped ? ClippedScreenRasterizer : ScreenRasterizer;
+        if (_clipped)
+        {
+            _device.ScissorRectangle = clip;
+        }
+    }
 
     private void Fill(Rect rect, PColor color)
     {
@@ -215,7 +248,7 @@ internal sealed class DrawListRenderer : IDisposable
         Flush();
         if (!_textBatchOpen)
         {
-            _spriteBatch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, ScreenRasterizer);
+            _spriteBatch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, _rasterizer);
             _textBatchOpen = true;
         }
 
