@@ -103,25 +103,12 @@ public static class Program
         FileLogSink? file = null;
         try
         {
-<<<<<<< HEAD
-            if (options.AssetsFolder is not null)
-            {
-                AppEnvironment.AssetsFolder = options.AssetsFolder;
-            }
-
-            if (options.DataFolder is not null)
-            {
-                AppEnvironment.DataFolder = options.DataFolder;
-            }
-
             if (options.PromoServer is not null && !Game.Services.ServiceSettings.TrySetPromotionServer(options.PromoServer, out string? why))
             {
                 throw new ArgumentException("--promo-server: " + why);
             }
 
-=======
             ApplyFolders(options);
->>>>>>> main
             file = OpenLogFile();
             using var game = new DesktopGame(options, buildScene, console);
             game.Run();
