@@ -71,6 +71,7 @@ internal sealed class HostOptions
 
     /// <summary>The promotion server's address, or null for none.</summary>
     public string? PromoServer { get; private set; }
+
     /// <summary>Whether the game steps once per tick as fast as it can (benchmarks) instead of at its frame rate.</summary>
     public bool Unpaced { get; private set; }
 
