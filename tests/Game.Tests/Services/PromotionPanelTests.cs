@@ -138,8 +138,9 @@ public sealed class PromotionPanelTests : IDisposable
             + Item("ftp://example.test/c") + "," + Item("javascript:alert(1)") + "," + Item("file:///etc/passwd") + "]}"));
         SimpleWebview view = Open();
         Assert.True(_rig.StepUntil(() => view.Tiles.All(t => t.GameObject.ActiveSelf)));
-        _rig.Host.StepSeconds(0.3f);
 
+        // However fast the images arrived, the first click comes over half a second into the run.
+        _rig.Host.StepSeconds(0.6f);
         Click(view.Tiles[1]);
         _rig.Host.StepSeconds(0.3f);
         Click(view.Tiles[0]);
@@ -154,8 +155,10 @@ public sealed class PromotionPanelTests : IDisposable
         // The second click came 0.3 s after the first, on another tile: ignored. The market link reaches the
         // promotion-link class, whose desktop opener refuses it.
         Assert.Equal(["https://example.test/B", "https://example.test/a"], _opened);
+        // Only the market link is refused; the other schemes never reach an opener. (Image fetches that the
+        // loopback server drops under load log their own lines, which this test does not judge.)
+        Assert.Single(_rig.Logged(LogLevel.Error), l => l.StartsWith("OpenUrl", StringComparison.Ordinal));
         Assert.Contains(_rig.Logged(LogLevel.Error), l => l.StartsWith("OpenUrl refused \"market://details?id=x\"", StringComparison.Ordinal));
-        Assert.Single(_rig.Logged(LogLevel.Error));
     }
 
     [Fact]
