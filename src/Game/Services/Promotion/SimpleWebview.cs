@@ -4,7 +4,9 @@ using Game.Services.Android;
 using Newtonsoft.Json;
 using Platform.Android;
 using Platform.Application;
+using Game.Core.State;
 using Platform.Engine;
+using Platform.Input;
 using Platform.Logging;
 using Platform.Objects;
 using Platform.Routines;
@@ -17,7 +19,7 @@ namespace Game.Services.Promotion;
 /// button. It waits invisible for the server's answer, fades in, becomes clickable 0.2 s later and closes by
 /// itself at the end of the countdown. Every closing path runs the close callback once.
 /// </summary>
-public sealed partial class SimpleWebview : Component
+public sealed partial class SimpleWebview : Component, IKeyPressReader
 {
     /// <summary>The version sent to the server.</summary>
     public const int CurrentVersionCode = 2;
@@ -188,6 +190,9 @@ public sealed partial class SimpleWebview : Component
                 }
 
                 WebviewCanvas?.GetComponent<Animator>()?.SetBool("createDialog", true);
+
+                // Shown, the panel is modal: its dimmer takes every press and the back key comes here first.
+                KeyPressChain.Add(this, BackKeyOrder.Modal);
                 StartRoutine(coroShowWebview());
                 if (ContentText is not null)
                 {
@@ -312,9 +317,25 @@ public sealed partial class SimpleWebview : Component
         finally
         {
             isClickable = false;
+            KeyPressChain.Remove(this);
             GameObject.Destroy(GameObject);
         }
     }
+
+    /// <summary>The back key acts as the close button (with its guard) and never reaches the game while the panel is shown.</summary>
+    public bool OnKeyPressed(Key key)
+    {
+        if (key != Key.Escape || !IsAlive)
+        {
+            return false;
+        }
+
+        OnCloseButton_Clicked();
+        return true;
+    }
+
+    /// <inheritdoc />
+    protected override void OnDestroy() => KeyPressChain.Remove(this);
 
     /// <summary>Wires the close button, hides the panel and sets its captions; the template calls it once its parts are set.</summary>
     internal void OnCreated()
