@@ -1,10 +1,10 @@
 using System.Globalization;
 using com.quarno.zentriks;
+using Game.Core.State;
 using Game.Services.Android;
 using Newtonsoft.Json;
 using Platform.Android;
 using Platform.Application;
-using Game.Core.State;
 using Platform.Engine;
 using Platform.Input;
 using Platform.Logging;
