@@ -178,33 +178,53 @@ public sealed partial class SimpleWebview : Component, IKeyPressReader
 
         TryReachUrl(
             pUrl,
-            () =>
-            {
-                isClickable = false;
-                Url = pUrl;
-                CanvasGroup? group = WebviewCanvas?.GetComponent<CanvasGroup>();
-                if (group is not null)
-                {
-                    group.Alpha = 0f;
-                    group.BlocksRaycasts = true;
-                }
-
-                WebviewCanvas?.GetComponent<Animator>()?.SetBool("createDialog", true);
-
-                // Shown, the panel is modal: its dimmer takes every press and the back key comes here first.
-                KeyPressChain.Add(this, BackKeyOrder.Modal);
-                StartRoutine(coroShowWebview());
-                if (ContentText is not null)
-                {
-                    ContentText.Text = string.Empty;
-                }
-            },
+            () => OnAnswered(pUrl),
             () =>
             {
                 Log.Error("Url is not reachable " + pUrl + " skip loading");
                 isClickable = true;
                 OnCloseButton_Clicked();
             });
+    }
+
+    /// <summary>Adds a tile that already has its image (the benchmark's panel, which asks no server).</summary>
+    internal GViewButton? AddShownTile(Platform.Rendering.Texture texture, string link)
+    {
+        GViewButton? tile = ObjectTemplates.Instantiate(ItemSample)?.GetComponent<GViewButton>();
+        if (tile is null || ItemContents is null)
+        {
+            return null;
+        }
+
+        tile.Transform.SetParent(ItemContents.Transform, worldPositionStays: false);
+        tile.GameObject.Name = "[WebBtn]" + link;
+        tile.Owner = this;
+        viewButtons.Add(tile);
+        tile.SetWebData(texture, link);
+        return tile;
+    }
+
+    /// <summary>The answer made its tiles: fade in, take presses and the back key, start the guard and countdown.</summary>
+    internal void OnAnswered(string pUrl)
+    {
+        isClickable = false;
+        Url = pUrl;
+        CanvasGroup? group = WebviewCanvas?.GetComponent<CanvasGroup>();
+        if (group is not null)
+        {
+            group.Alpha = 0f;
+            group.BlocksRaycasts = true;
+        }
+
+        WebviewCanvas?.GetComponent<Animator>()?.SetBool("createDialog", true);
+
+        // Shown, the panel is modal: its dimmer takes every press and the back key comes here first.
+        KeyPressChain.Add(this, BackKeyOrder.Modal);
+        StartRoutine(coroShowWebview());
+        if (ContentText is not null)
+        {
+            ContentText.Text = string.Empty;
+        }
     }
 
     /// <summary>Asks the server and parses the answer.</summary>
