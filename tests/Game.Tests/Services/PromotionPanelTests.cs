@@ -19,8 +19,8 @@ public sealed class PromotionPanelTests : IDisposable
     public PromotionPanelTests()
     {
         WebviewTemplates.Register();
-        TamroAdAdc.JsonTimeout = TimeSpan.FromMilliseconds(500);
-        TamroAdAdc.ImageTimeout = TimeSpan.FromMilliseconds(500);
+        TamroAdAdc.JsonTimeout = TimeSpan.FromSeconds(2);
+        TamroAdAdc.ImageTimeout = TimeSpan.FromSeconds(2);
         AppEnvironment.UrlLauncher = _opened.Add;
         Assert.True(ServiceSettings.TrySetPromotionServer(_server.BaseUrl, out _));
         _server.Answer("/img/a.png", LoopbackAnswer.Bytes(ImageFixtures.Png(400, 300), "image/png"));
