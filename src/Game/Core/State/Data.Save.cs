@@ -70,7 +70,7 @@ public partial class Data
     {
         sd.mapx = PosX;
         sd.mapy = PosY;
-        FileController.Save(SAVE_KEY, sd);
+        XPlayerPrefs.SetString(SAVE_KEY, RecordJson(sd));
         XPlayerPrefs.Save();
     }
 
