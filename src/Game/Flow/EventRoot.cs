@@ -1,4 +1,3 @@
-using Game.Core.Audio;
 using Game.Core.State;
 using Platform.Objects;
 using Platform.Rendering;
@@ -6,11 +5,14 @@ using Platform.Rendering;
 namespace Game.Flow;
 
 /// <summary>
-/// The event flow: runs the event table's script. Until the script interpreter exists, starting an event
-/// ends it at once the way an end row that returns to the field does, and every step is ordinary.
+/// The event flow: runs the event table's scripts and the timed steps, one step a frame after the player's
+/// tap. The parts live in the partial files beside this one.
 /// </summary>
-public class EventRoot : Component
+public partial class EventRoot : Component
 {
+    /// <summary>Name of the battle backdrop's object, a child of the main camera.</summary>
+    public const string BattleBackName = "Battle_BackBmp";
+
     /// <summary>Battle backdrop; shown and tinted during battles.</summary>
     public GameObject? Battle_BackBmp;
 
@@ -59,43 +61,19 @@ public class EventRoot : Component
     /// <summary>Victories since the last interstitial advert.</summary>
     public int RuntimeBattleCount;
 
+    private const string Owner = nameof(EventRoot);
+
+    /// <inheritdoc />
+    public override int UpdateOrder => GameUpdateOrder.Events;
+
     /// <inheritdoc />
     protected override void Awake()
     {
+        Battle_BackBmp ??= GameObject.Find(BattleBackName);
         mySpriteRenderer = Battle_BackBmp?.GetComponent<SpriteRenderer>();
         battle_num_max = 0;
     }
 
-    /// <summary>Starts event <paramref name="event_no"/>; for now it ends at once and the field theme starts.</summary>
-    public virtual void DirectEvent(int event_no)
-    {
-        is_story = 0;
-        Data.is_state = STATE.FIELD;
-        Data.Banner = 1;
-        Sound.StopBgm_Fade(1, "field");
-    }
-
-    /// <summary>Advances the running script by one row; -1 continues from the current row.</summary>
-    public virtual void NextEvent(int no)
-    {
-    }
-
-    /// <summary>Acts on the object tile under the player's new cell; true when the step stands as ordinary.</summary>
-    public virtual bool CheckEvent() => true;
-
-    /// <summary>False on an encounter tile of the object layer: ids 386, 387 and 448 up.</summary>
-    public virtual bool CheckEvent_WalkOk(int x, int y) => Data.mapdata is not { } map || !IsEncounterTile(map.layer2.Get(x, y));
-
-    /// <summary>An encounter tile id of the object layer: 386, 387, or 448 and up.</summary>
-    public static bool IsEncounterTile(int id) => id is 386 or 387 or >= 448;
-
-    /// <summary>Opens or closes the town panel for the player's cell.</summary>
-    public virtual void CheckTown()
-    {
-    }
-
-    /// <summary>Rebuilds the object layer's event tiles.</summary>
-    public virtual void SetMapChipSUB()
-    {
-    }
+    /// <inheritdoc />
+    protected override void Update() => StepFrame();
 }

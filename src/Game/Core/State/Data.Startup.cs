@@ -122,7 +122,9 @@ public partial class Data
         camPosX = (int)(cameraAt.X * 0.0625f);
         camPosY = (int)(cameraAt.Y * 0.0625f);
 
-        string folder = GameTables.LanguageFolder(GetCurrentLanguage());
+        int language = GetCurrentLanguage();
+        ApplyTextFace(language);
+        string folder = GameTables.LanguageFolder(language);
         Log.Info("language folder " + folder);
         var tables = GameTables.Read(StoreTextSource.Instance, folder, StartupErrorSink.Instance);
         csv_ev = tables.Events;

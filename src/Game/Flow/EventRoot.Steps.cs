@@ -1,0 +1,10 @@
+namespace Game.Flow;
+
+/// <summary>The step machine: timed commands run one step a frame.</summary>
+public partial class EventRoot
+{
+    /// <summary>Runs the current step once a frame.</summary>
+    private void StepFrame()
+    {
+    }
+}
