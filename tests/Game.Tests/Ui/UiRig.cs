@@ -22,7 +22,7 @@ internal sealed class UiRig : IDisposable
     public const byte Robe = 110;
     public const byte Hat = 152;
 
-    public UiRig(bool build = true)
+    public UiRig(bool build = true, bool step = true)
     {
         Data.ResetStatics();
         GameContent.Install(new ContentFixture());
@@ -39,7 +39,10 @@ internal sealed class UiRig : IDisposable
             GameCanvas.Build(Ui);
         }
 
-        Host.Step();
+        if (step)
+        {
+            Host.Step();
+        }
     }
 
     public HeadlessHost Host { get; } = new();
@@ -102,6 +105,14 @@ internal sealed class UiRig : IDisposable
         items[Sword].ETC = 10;
         return items;
     }
+}
+
+/// <summary>An event flow that records the events started directly.</summary>
+internal sealed class RecordingEvents : Game.Flow.EventRoot
+{
+    public List<int> Started { get; } = [];
+
+    public override void DirectEvent(int event_no) => Started.Add(event_no);
 }
 
 /// <summary>An interface that records the calls into screens other issues build, and the messages it shows.</summary>
