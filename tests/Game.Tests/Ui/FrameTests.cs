@@ -15,7 +15,7 @@ public sealed class FrameTests : IDisposable
 {
     private UiRig _rig = new();
 
-    private RecordingUi Ui => _rig.Ui;
+    private HudRecordingUi Ui => _rig.Ui;
 
     public void Dispose() => _rig.Dispose();
 
@@ -258,7 +258,7 @@ public sealed class FrameTests : IDisposable
     {
         _rig.Dispose();
         _rig = new UiRig(build: false, step: false);
-        GameScene.Build<RecordingEvents, RecordingUi>();
+        GameScene.Build<RecordingEvents, HudRecordingUi>();
         _rig.Host.Step();
         var events = (RecordingEvents)Data.eventroot!;
         Data.is_state = STATE.FIELD;

@@ -33,7 +33,7 @@ internal sealed class UiRig : IDisposable
         Data.sd.equip[1] = Robe;
         Data.sd.equip[2] = Hat;
         Data.sd.item[Sword] = Data.sd.item[Robe] = Data.sd.item[Hat] = 40;
-        Ui = new GameObject("Canvas").AddComponent<RecordingUi>();
+        Ui = new GameObject("Canvas").AddComponent<HudRecordingUi>();
         if (build)
         {
             GameCanvas.Build(Ui);
@@ -47,10 +47,10 @@ internal sealed class UiRig : IDisposable
 
     public HeadlessHost Host { get; } = new();
 
-    public RecordingUi Ui { get; }
+    public HudRecordingUi Ui { get; }
 
     /// <summary>The canvas-unit centre of a widget.</summary>
-    public static Vector2 Centre(Component widget) => widget.GameObject.GetComponent<UiRect>()!.CanvasBounds.Center;
+    public static Vector2 Centre(GameObject widget) => widget.GetComponent<UiRect>()!.CanvasBounds.Center;
 
     /// <summary>A widget's bounds in layout units from the root's centre (y up).</summary>
     public static Platform.Ui.CanvasRect InRoot(GameObject widget)
@@ -62,6 +62,9 @@ internal sealed class UiRig : IDisposable
 
     /// <summary>A named object anywhere under the interface.</summary>
     public GameObject Find(string name) => Find(Ui.Transform, name) ?? throw new InvalidOperationException("no widget " + name);
+
+    /// <summary>A named object under <paramref name="ui"/>.</summary>
+    public static GameObject Find(UIController ui, string name) => Find(ui.Transform, name) ?? throw new InvalidOperationException("no widget " + name);
 
     public void Dispose()
     {
@@ -116,7 +119,7 @@ internal sealed class RecordingEvents : Game.Flow.EventRoot
 }
 
 /// <summary>An interface that records the calls into screens other issues build, and the messages it shows.</summary>
-internal sealed class RecordingUi : UIController
+internal sealed class HudRecordingUi : UIController
 {
     public List<string> Calls { get; } = [];
 
