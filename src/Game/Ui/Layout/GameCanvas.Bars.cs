@@ -70,9 +70,9 @@ public static partial class GameCanvas
 
         UiRect gem = Region(down.Transform, "gem_badge", Square(HudLayout.StripX(1), y, HudLayout.Icon), BottomCentre, from);
         Art(Picture(gem, At(ui.ui_parts_sprites, GemPart)));
-        ui.gemText = Text(down.Transform, "gemText", new CanvasRect(-208f, HudLayout.StripY - 32f, 200f, 64f), BottomCentre, from, HudLayout.CounterFont, TextAlignment.MiddleLeft);
+        ui.gemText = Text(down.Transform, "gemText", new CanvasRect(-208f, HudLayout.StripY - 32f, 208f, 64f), BottomCentre, from, HudLayout.CounterFont, TextAlignment.MiddleLeft);
 
-        ui.coinText = Text(down.Transform, "coinText", new CanvasRect(8f, HudLayout.StripY - 32f, 200f, 64f), BottomCentre, from, HudLayout.CounterFont, TextAlignment.MiddleRight);
+        ui.coinText = Text(down.Transform, "coinText", new CanvasRect(0f, HudLayout.StripY - 32f, 208f, 64f), BottomCentre, from, HudLayout.CounterFont, TextAlignment.MiddleRight);
         UiRect coin = Region(down.Transform, "coin_badge", Square(HudLayout.StripX(2), y, HudLayout.Icon), BottomCentre, from);
         Art(Picture(coin, At(ui.ui_sprites, 0)));
 

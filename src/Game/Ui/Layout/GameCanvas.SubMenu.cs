@@ -50,9 +50,7 @@ public static partial class GameCanvas
         seUp.OnClick.AddListener(ui.btn_SEUP);
         ui.sub_menu_item = GroupButton(item, mute);
 
-        UiRect soul = Child(panel.Transform, "sub_menu_soul");
-        soul.SetAnchors(Vector2.Zero, Vector2.One);
-        soul.SizeDelta = Vector2.Zero;
+        UiRect soul = Stretched(panel.Transform, "sub_menu_soul");
         RowImage(soul.Transform, "music_label", At(ui.ui_parts_sprites, MusicPart), 1, 0);
         RowImage(soul.Transform, "sound_label", At(ui.ui_parts_sprites, SoundPart), 2, 0);
         ui.sub_menu_soul = soul.GameObject;
@@ -84,9 +82,7 @@ public static partial class GameCanvas
     // A group of entries over the whole panel: it takes presses only once the panel is open.
     private static UiRect Group(UiRect panel, string name)
     {
-        UiRect r = Child(panel.Transform, name);
-        r.SetAnchors(Vector2.Zero, Vector2.One);
-        r.SizeDelta = Vector2.Zero;
+        UiRect r = Stretched(panel.Transform, name);
         r.GameObject.AddComponent<CanvasGroup>().Interactable = false;
         r.GameObject.SetActive(false);
         return r;

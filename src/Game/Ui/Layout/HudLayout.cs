@@ -38,8 +38,8 @@ public static class HudLayout
     /// <summary>The upper strip's centre line.</summary>
     public const float StripY = 773.3f;
 
-    /// <summary>Height of the tab panel along the bottom edge.</summary>
-    public const float TabPanelHeight = 136f;
+    /// <summary>Height of the tab panel along the bottom edge (its top stays under the town lane at -719).</summary>
+    public const float TabPanelHeight = 132f;
 
     /// <summary>Centre line of the tabs.</summary>
     public const float TabY = -785f;
