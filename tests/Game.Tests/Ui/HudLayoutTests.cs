@@ -46,15 +46,20 @@ public sealed class HudLayoutTests : IDisposable
         { "Left_button", -480f, -164f, -352f, -36f },
         { "Right_button", 352f, -164f, 480f, -36f },
         { "menu_base_move", -26f, 1.3f, 410f, 633.3f },
+        { "btn_volume", 128f, 425.3f, 256f, 553.3f },
+        { "btn_zoom", 128f, 11.3f, 256f, 139.3f },
+        { "music_label", -10f, 287.3f, 118f, 415.3f },
+        { "btn_SEUP", 266f, 149.3f, 394f, 277.3f },
     };
 
     [Theory]
     [MemberData(nameof(Regions))]
     public void Each_element_sits_in_its_region(string name, float x0, float y0, float x1, float y1)
     {
-        if (name == "menu_base_move")
+        if (name is "menu_base_move" or "btn_volume" or "btn_zoom" or "music_label" or "btn_SEUP")
         {
-            _rig.Ui.UpdateEtcMove(-220f);
+            _rig.Ui.SubMenuButton();
+            _rig.Host.StepSeconds(0.4f);
         }
 
         CanvasRect r = UiRig.InRoot(_rig.Find(name));
