@@ -67,9 +67,10 @@ public sealed class HudLayoutTests : IDisposable
     }
 
     [Fact]
-    public void With_the_widest_values_the_hud_stays_inside_the_root_without_overlaps_and_leaves_the_lanes_free()
+    public void In_battle_with_the_widest_values_and_sp_full_the_hud_stays_inside_the_root_without_overlaps_and_leaves_the_lanes_free()
     {
         Widest();
+        Assert.True(Inside(Drawn(_rig.Find("SP_Bar")), UiRig.InRoot(_rig.Ui.SP_Bar!.Fill!.GameObject)));
         var boxes = new List<(string Name, CanvasRect Box)>();
         foreach (string name in Hud)
         {
@@ -145,7 +146,9 @@ public sealed class HudLayoutTests : IDisposable
     private void Widest()
     {
         Data.SaveData sd = Data.sd;
-        (sd.gold, sd.mp, sd.maxmp, sd.hp, sd.maxhp) = (4294967295u, 999, 999, 9999, 9999);
+        (sd.gold, sd.mp, sd.maxmp, sd.hp, sd.maxhp, sd.sp_skill) = (4294967295u, 999, 999, 9999, 9999, 10000);
+        Data.is_state = STATE.BATTLE;
+        _rig.Ui.SetSpBar();
         _rig.Ui.SetCoin();
         _rig.Ui.SetGem();
         _rig.Ui.SetHpBar(0);
