@@ -171,6 +171,7 @@ public partial class UIController
         {
             OpenEtcMenu = 1;
             SlideEtc(EtcOpenY);
+            ShowMute();
             sub_menu_item?.GameObject.SetActive(true);
             sub_menu_soul?.SetActive(true);
             sub_menu_option?.GameObject.SetActive(true);

@@ -133,6 +133,14 @@ public sealed class FrameTests : IDisposable
         Assert.Equal([$"SetMessage {Data.Text(127)} -3", $"SetMessage {Data.Text(128)} -3"], Ui.Calls);
     }
 
+    [Fact]
+    public void A_record_loaded_muted_shows_the_muted_icon_when_the_sub_menu_opens()
+    {
+        Data.SetFlag(Data.FLAG_MUTE);
+        Ui.SubMenuButton();
+        Assert.Same(Ui.ui_parts_sprites[15], ((Image)Ui.sub_menu_item!.TargetGraphic!).Sprite);
+    }
+
     [Theory]
     [InlineData("BGMUP", 5, 6, 20)]
     [InlineData("BGMUP", 10, 10, 20)]
