@@ -1,4 +1,3 @@
-using Game.Core.Audio;
 using Game.Core.State;
 using Platform.Objects;
 using Platform.Rendering;
@@ -6,10 +5,10 @@ using Platform.Rendering;
 namespace Game.Flow;
 
 /// <summary>
-/// The event flow: runs the event table's script. Until the script interpreter exists, starting an event
-/// ends it at once the way an end row that returns to the field does, and every step is ordinary.
+/// The event flow: runs the event table's script (the interpreter and its step machine are in the other
+/// parts of this class).
 /// </summary>
-public class EventRoot : Component
+public partial class EventRoot : Component
 {
     /// <summary>Battle backdrop; shown and tinted during battles.</summary>
     public GameObject? Battle_BackBmp;
@@ -64,20 +63,6 @@ public class EventRoot : Component
     {
         mySpriteRenderer = Battle_BackBmp?.GetComponent<SpriteRenderer>();
         battle_num_max = 0;
-    }
-
-    /// <summary>Starts event <paramref name="event_no"/>; for now it ends at once and the field theme starts.</summary>
-    public virtual void DirectEvent(int event_no)
-    {
-        is_story = 0;
-        Data.is_state = STATE.FIELD;
-        Data.Banner = 1;
-        Sound.StopBgm_Fade(1, "field");
-    }
-
-    /// <summary>Advances the running script by one row; -1 continues from the current row.</summary>
-    public virtual void NextEvent(int no)
-    {
     }
 
     /// <summary>Acts on the object tile under the player's new cell; true when the step stands as ordinary.</summary>

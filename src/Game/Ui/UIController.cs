@@ -8,7 +8,7 @@ namespace Game.Ui;
 /// The interface on "Canvas". Until the interface exists its calls do nothing; the members are virtual
 /// so that tests can record them. Its per-frame step stands in for the full-screen touch area.
 /// </summary>
-public class UIController : Component
+public partial class UIController : Component
 {
     /// <inheritdoc />
     public override int UpdateOrder => GameUpdateOrder.TouchArea;
