@@ -13,7 +13,7 @@ internal static class WindowStandIn
 
     public static void Shown(string? text, int mode)
     {
-        if (text == null || text.StartsWith('g') || mode > 0 || Array.IndexOf(OwnLayouts, mode) >= 0)
+        if (text == null || text.StartsWith("g_", StringComparison.Ordinal) || mode > 0 || Array.IndexOf(OwnLayouts, mode) >= 0)
         {
             return;
         }
