@@ -85,7 +85,7 @@ namespace Game.Services
 
         public static void OpenReviewUrl() => Log.Info("NativeManager->OpenReviewUrl()");
 
-        public static void ShowMessageBox(string str) => Log.Info("NativeManager->ShowMessageBox()");
+        public static void ShowMessageBox(string str) => Log.Info("NativeManager->ShowMessageBox(" + str + ")");
     }
 
     public static class GameConsts

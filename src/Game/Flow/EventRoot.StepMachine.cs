@@ -96,16 +96,16 @@ public partial class EventRoot
                 ForgeStep();
                 break;
             case 20:
-                Fade(dt, -direct_speed, -2f);
+                Fade(dt, down: true, -2f);
                 break;
             case 21:
-                Fade(dt, direct_speed, 0f);
+                Fade(dt, down: false, 0f);
                 break;
             case 22:
-                Fade(dt, direct_speed, EventTable.Row(evno).SUB == 1 ? 1f : 2f);
+                Fade(dt, down: false, EventTable.Row(evno).SUB == 1 ? 1f : 2f);
                 break;
             case 23:
-                Fade(dt, -direct_speed, 0f);
+                Fade(dt, down: true, 0f);
                 break;
             case 24:
                 if (Data.blockLoad < LOAD_HOLD_STEP || EventTable.Row(evno).ZOOM == 99)
@@ -185,8 +185,11 @@ public partial class EventRoot
         }
     }
 
-    /// <summary>Moves the overlay towards <paramref name="target"/>; on reaching it, sets it there and ends the step.</summary>
-    private void Fade(float dt, float speed, float target)
+    /// <summary>
+    /// Moves the overlay down or up towards <paramref name="target"/> at <see cref="direct_speed"/>; once it is
+    /// there, sets it exactly and ends the step. A speed of 0 never moves: the step ends at its time.
+    /// </summary>
+    private void Fade(float dt, bool down, float target)
     {
         if (Data.sol is not { } sol)
         {
@@ -194,9 +197,9 @@ public partial class EventRoot
             return;
         }
 
-        if (speed < 0f ? sol.Intensity > target : sol.Intensity < target)
+        if (down ? sol.Intensity > target : sol.Intensity < target)
         {
-            sol.Intensity += dt * speed;
+            sol.Intensity += down ? -dt * direct_speed : dt * direct_speed;
         }
         else
         {

@@ -24,7 +24,8 @@ public static class PriceRules
 
     private static long GoldRateWide(int eventNum, int clears)
     {
-        long e = (eventNum / 2) + (30L * clears) + 1;
+        // A negative count only comes from a damaged record; it counts as none rather than a negative price.
+        long e = (Math.Max(eventNum, 0) / 2) + (30L * Math.Max(clears, 0)) + 1;
         return e + Truncate(MathF.Pow(e + 1, 2.5f));
     }
 
@@ -37,9 +38,9 @@ public static class PriceRules
     private static long Discounted(long price, int count) =>
         count == 0 ? price : price * (100 - (2 * Math.Clamp(count, 0, MaxDiscount))) / 100;
 
-    /// <summary>A float truncated towards zero; no value for NaN (a negative count) and at most int.MaxValue.</summary>
+    /// <summary>A float truncated towards zero, at most int.MaxValue.</summary>
     private static long Truncate(float value) =>
-        float.IsNaN(value) || value <= 0f ? 0 : value >= int.MaxValue ? int.MaxValue : (long)value;
+        value <= 0f ? 0 : value >= int.MaxValue ? int.MaxValue : (long)value;
 
     private static int Saturate(long value) => value >= int.MaxValue ? int.MaxValue : value <= int.MinValue ? int.MinValue : (int)value;
 }

@@ -113,9 +113,24 @@ internal sealed class ScriptUi : UIController
         base.CloseWindow();
     }
 
+    public List<string> MenuCalls { get; } = [];
+
+    public override void UpDownMenu()
+    {
+        MenuCalls.Add("bars in");
+        base.UpDownMenu();
+    }
+
     public override void UpDownMenu_out()
     {
         _calls.Add("bars out");
+        MenuCalls.Add("bars out");
         base.UpDownMenu_out();
+    }
+
+    public override void SetUnderMessage_off()
+    {
+        MenuCalls.Add("banner emptied");
+        base.SetUnderMessage_off();
     }
 }

@@ -73,6 +73,9 @@ internal sealed class ScriptRunner : IDisposable
 
     public HeadlessHost Host { get; private set; } = new();
 
+    /// <summary>The scratch data folder.</summary>
+    public string Folder => _folder;
+
     public ContentFixture Content { get; }
 
     public static ScriptEvents Events => (ScriptEvents)Data.eventroot!;
