@@ -32,7 +32,7 @@ public sealed class InterpreterTests
         Assert.Equal(
             [
                 "text 0 face 16: one\ntwo", "music bgm_kioku", "state EVENT_1", "tap", "text 0 face 2: three", "tap", "close -1",
-                "step 24 (overlay 0)", "text 0 face 0: four", "step 0 (overlay 0)", "tap", "close 0", "text -1 face 0: T67", "music field",
+                "step 24 (overlay 0)", "text 0 face 0: four", "step 0 (overlay 0)", "tap", "close 0", "text -1: T67", "music field",
                 "state FIELD", "save",
             ],
             run.Transcript);
@@ -45,9 +45,9 @@ public sealed class InterpreterTests
         // case, event 30 and its neighbours, answers, transcript in order, lines that must not appear
         { "two headers: the first runs", [Header, "t,-1,0,0,0,0,0,0,first", End, Header, "t,-1,0,0,0,0,0,0,second", End], "", ["text 0 face 0: first", "state FIELD"], ["text 0 face 0: second"] },
         { "a header's next row always runs, then the chain stops", [Header, "t,5,5,0,0,0,0,0,cell", "t,6,6,0,0,0,0,0,other"], "", ["text 0 face 0: cell", "close 0", "state FIELD"], ["text 0 face 0: other"] },
-        { "a row after a text that is neither text nor timed closes fully", [Header, "t,-1,0,0,0,0,0,0,a", "i,-1,0,0,0,0,0,190,-"], "", ["text 0 face 0: a", "tap", "close 0", "text 190 face 0: T3文190)", "tap", "close 0", "state FIELD"], [] },
-        { "yes runs the next row without closing again", [Header, "t,-1,0,0,0,0,1,31,ask", "t,-1,0,0,0,0,0,0,yes!", End, "N,0,31,0,0,0,0,0,-", "t,-1,0,0,0,0,0,0,no!", End], "y", ["text -2 face 0: ask", "yes", "close 0", "text 0 face 0: yes!", "tap", "close 0", "state FIELD"], ["text 0 face 0: no!"] },
-        { "no starts the prompt's event", [Header, "t,-1,0,0,0,0,1,31,ask", "t,-1,0,0,0,0,0,0,yes!", End, "N,0,31,0,0,0,0,0,-", "t,-1,0,0,0,0,0,0,no!", End], "n", ["text -2 face 0: ask", "no", "text 0 face 0: no!", "state FIELD"], ["text 0 face 0: yes!"] },
+        { "a row after a text that is neither text nor timed closes fully", [Header, "t,-1,0,0,0,0,0,0,a", "i,-1,0,0,0,0,0,190,-"], "", ["text 0 face 0: a", "tap", "close 0", "text 190: T3文190)", "tap", "close 0", "state FIELD"], [] },
+        { "yes runs the next row without closing again", [Header, "t,-1,0,0,0,0,1,31,ask", "t,-1,0,0,0,0,0,0,yes!", End, "N,0,31,0,0,0,0,0,-", "t,-1,0,0,0,0,0,0,no!", End], "y", ["text -2: ask", "yes", "close 0", "text 0 face 0: yes!", "tap", "close 0", "state FIELD"], ["text 0 face 0: no!"] },
+        { "no starts the prompt's event", [Header, "t,-1,0,0,0,0,1,31,ask", "t,-1,0,0,0,0,0,0,yes!", End, "N,0,31,0,0,0,0,0,-", "t,-1,0,0,0,0,0,0,no!", End], "n", ["text -2: ask", "no", "text 0 face 0: no!", "state FIELD"], ["text 0 face 0: yes!"] },
         { "a \"no\" event without a header ends the script", [Header, "t,-1,0,0,0,0,1,77,ask", "t,-1,0,0,0,0,0,0,yes!", End], "n", ["no", "state FIELD"], ["text 0 face 0: yes!"] },
         { "s0 is the inn price, other s-texts stand as typed", [Header, "t,-1,0,0,0,0,0,0,s0", "t,-1,0,0,0,0,0,0,s2 as typed", End], "", ["text 0 face 0: 60T61", "text 0 face 0: s2 as typed"], [] },
         { "s1 is the forge price", [Header, "t,-1,0,0,0,0,0,0,s1", End], "", ["text 0 face 0: 290T62"], [] },
@@ -100,7 +100,7 @@ public sealed class InterpreterTests
         Assert.Equal(2, run.Logged(LogLevel.Warning).Count(w => w.Contains("has no header", StringComparison.Ordinal)));
 
         run.Start(30);
-        Assert.Equal(["text -4 face 0: sign"], run.Transcript);
+        Assert.Equal(["text -4: sign"], run.Transcript);
         Assert.Equal(STATE.FIELD, Data.is_state);
         Assert.Contains(run.Logged(LogLevel.Error), e => e.Contains("event 30 starts with row", StringComparison.Ordinal));
 
@@ -195,7 +195,7 @@ public sealed class InterpreterTests
         run.Play();
 
         Assert.Equal(saves, run.Transcript.Contains("save"));
-        Assert.Equal(notice, run.Transcript.Contains("text -1 face 0: T67"));
+        Assert.Equal(notice, run.Transcript.Contains("text -1: T67"));
         Assert.Equal(0, ScriptRunner.Events.is_story);
     }
 
@@ -231,7 +231,7 @@ public sealed class InterpreterTests
 
         int id = row[0] == 'B' ? given[draw] : given[0];
         Assert.Equal(before[Array.IndexOf(given, id)] + 1, Data.sd.item[id]);
-        Assert.StartsWith($"text {id} face", run.Transcript[0], StringComparison.Ordinal);
+        Assert.StartsWith($"text {id}: ", run.Transcript[0], StringComparison.Ordinal);
         Assert.True(ScriptRunner.Events.next_ok);
         Assert.Equal(1.5f, Data.playercontroller!.time);
         Assert.Equal(STATE.EVENT_1, Data.is_state);
@@ -245,12 +245,12 @@ public sealed class InterpreterTests
         run.Load();
 
         run.Run(run.Row("H,"));
-        Assert.Equal(["text 403 face 0: look\nhere", "state EVENT_1"], run.Transcript);
+        Assert.Equal(["text 403: look\nhere", "state EVENT_1"], run.Transcript);
         Assert.Equal((0, true, STATE.EVENT_1), (ScriptRunner.Events.evno, ScriptRunner.Events.next_ok, Data.is_state));
         Assert.Equal("field", run.Play());
 
         run.Run(run.Row("K,"));
-        Assert.Equal(["text -4 face 0: plain"], run.Transcript);
+        Assert.Equal(["text -4: plain"], run.Transcript);
         Assert.Equal((STATE.FIELD, false), (Data.is_state, ScriptRunner.Events.next_ok));
     }
 

@@ -95,7 +95,7 @@ internal sealed class ScriptUi : UIController
     {
         _calls.Add(text == null
             ? string.Create(CultureInfo.InvariantCulture, $"close {mode}")
-            : string.Create(CultureInfo.InvariantCulture, $"text {mode} face {nestFace}: {text}"));
+            : mode == 0 ? string.Create(CultureInfo.InvariantCulture, $"text 0 face {nestFace}: {text}") : string.Create(CultureInfo.InvariantCulture, $"text {mode}: {text}"));
         PromptWaiting = text != null && mode == -2;
         base.SetMessage(text, mode);
         WindowStandIn.Shown(text, mode);

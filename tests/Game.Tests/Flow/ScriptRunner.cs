@@ -6,10 +6,13 @@ using Game.Core.Scene;
 using Game.Core.State;
 using Game.Core.Tables;
 using Game.Flow;
+using Game.Tests.Content;
 using Game.Tests.State;
 using Game.Tests.Tables;
 using Platform.Application;
+using Platform.Engine;
 using Platform.Logging;
+using Platform.Resources;
 using Platform.Tweens;
 using TestSupport;
 
@@ -29,6 +32,8 @@ internal sealed class ScriptRunner : IDisposable
 
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "game-script-" + Guid.NewGuid().ToString("N"));
     private readonly List<string> _lines;
+    private readonly bool _shipped;
+    private readonly bool _ownsFolder;
     private string? _lastSave;
     private byte[] _lastFlags = new byte[32];
     private (STATE State, int Step) _last;
@@ -40,9 +45,24 @@ internal sealed class ScriptRunner : IDisposable
     /// them). Events 5 and 6 end at once unless the lines bring their own; texts read "T&lt;n&gt;".
     /// </summary>
     public ScriptRunner(params string[] lines)
+        : this(shipped: false, lines)
     {
+    }
+
+    private ScriptRunner(bool shipped, string[] lines, string? folder = null)
+    {
+        _folder = folder ?? _folder;
+        _ownsFolder = folder == null;
+        _shipped = shipped;
         _lines = [.. lines];
         Content = new ContentFixture();
+        if (shipped)
+        {
+            AppEnvironment.DataFolder = _folder;
+            NewGame();
+            return;
+        }
+
         List<string> table = ["; type,x,y,set,get,sub,zoom,no,mess,obj"];
         for (int i = 0; i < Fillers; i++)
         {
@@ -61,15 +81,21 @@ internal sealed class ScriptRunner : IDisposable
 
         List<string> texts = ["; number,text"];
         texts.AddRange(Enumerable.Range(0, 201).Select(n => string.Create(CultureInfo.InvariantCulture, $"{n},T{n}")));
-        foreach (string folder in new[] { GameTables.FolderCN, GameTables.FolderTW })
+        foreach (string language in new[] { GameTables.FolderCN, GameTables.FolderTW })
         {
-            Content.Tables[folder + GameTables.EventTable] = [.. table];
-            Content.Tables[folder + GameTables.TextTable] = [.. texts];
+            Content.Tables[language + GameTables.EventTable] = [.. table];
+            Content.Tables[language + GameTables.TextTable] = [.. texts];
         }
 
         AppEnvironment.DataFolder = _folder;
         NewGame();
     }
+
+    /// <summary>A new game on the shipped content, with an empty store.</summary>
+    public static ScriptRunner Shipped() => new(shipped: true, []);
+
+    /// <summary>A start on the shipped content with the store in <paramref name="folder"/> (the caller's to delete).</summary>
+    public static ScriptRunner Shipped(string folder) => new(shipped: true, [], folder);
 
     public HeadlessHost Host { get; private set; } = new();
 
@@ -85,6 +111,14 @@ internal sealed class ScriptRunner : IDisposable
     /// <summary>What happened, one line per change, in order.</summary>
     public List<string> Transcript { get; } = [];
 
+    /// <summary>The table index of the first row of the loaded table that <paramref name="match"/> accepts.</summary>
+    public static int RowWhere(Func<CSV_EV, bool> match)
+    {
+        int i = Array.FindIndex(Data.csv_ev, r => match(r));
+        Assert.True(i >= 0, "no such row");
+        return i;
+    }
+
     /// <summary>The table index of the first of the given lines that starts with <paramref name="prefix"/>.</summary>
     public int Row(string prefix)
     {
@@ -96,11 +130,21 @@ internal sealed class ScriptRunner : IDisposable
     /// <summary>Start-up on the current data folder (an empty store makes a new game and runs its first event).</summary>
     public void NewGame()
     {
+        // The host's quit path: the store's last change is flushed before the next launch reads it.
+        AppEvents.Quit();
         Host.Dispose();
         Host = new HeadlessHost();
         Data.ResetStatics();
         AppEnvironment.DataFolder = _folder;
-        GameContent.Install(Content);
+        if (_shipped)
+        {
+            ResourceStore.Provider = new FolderResourceProvider(AssetFolder.Shipped.Root);
+        }
+        else
+        {
+            GameContent.Install(Content);
+        }
+
         GameScene.Build<ScriptEvents, ScriptUi>();
         Assert.True(Data.StartupDone, Data.StartupFailure);
         Transcript.Clear();
@@ -339,7 +383,7 @@ internal sealed class ScriptRunner : IDisposable
     {
         Host.Dispose();
         Data.ResetStatics();
-        if (Directory.Exists(_folder))
+        if (_ownsFolder && Directory.Exists(_folder))
         {
             Directory.Delete(_folder, recursive: true);
         }

@@ -151,6 +151,28 @@ public sealed class StepTests
         Assert.DoesNotContain("text 0 face 0: after", run.Transcript);
     }
 
+    [Theory]
+    [InlineData(1.5, true)]
+    [InlineData(2.5, false)]
+    public void Sharing_within_two_hours_of_the_cat_brings_it_an_hour_nearer_once_per_run(double hoursSinceCat, bool pulls)
+    {
+        using var run = new ScriptRunner("Q,0,0,0,0,0,0,0,menu==share", "d,-1,56,0,0,0,0,0,-");
+        run.Load();
+        long stamp = Platform.Timing.Clock.UtcTicks - (long)(hoursSinceCat * 36_000_000_000);
+        Data.sd.neko_time = stamp;
+
+        run.Run(run.Row("Q,"));
+        run.Frame();
+        run.Run(run.Row("Q,"));
+        run.Frame();
+
+        long pulled = pulls ? EventRoot.SHARE_CAT_PULL_TICKS : 0;
+        Assert.Equal(stamp - pulled, Data.sd.neko_time);
+        Assert.Equal(pulls, FileController.Load<Data.SaveData>(Data.SAVE_KEY)!.neko_time == stamp - pulled);
+        Assert.Equal(pulls, Data.is_posting);
+        Assert.Equal(2, run.Logged(LogLevel.Info).Count(l => l.Contains("NativeManager->Share", StringComparison.Ordinal)));
+    }
+
     [Fact]
     public void Instant_break_mode_toggles_with_its_notice()
     {
@@ -160,12 +182,12 @@ public sealed class StepTests
 
         run.Run(run.Row("Q,"));
         run.Frame();
-        Assert.Contains(was ? "text -3 face 0: T47" : "text -3 face 0: T46", run.Transcript);
+        Assert.Contains(was ? "text -3: T47" : "text -3: T46", run.Transcript);
         Assert.Equal(!was, Data.IsFlag(Data.FLAG_INSTANT_BREAK));
 
         run.Run(run.Row("Q,"));
         run.Frame();
-        Assert.Contains(was ? "text -3 face 0: T46" : "text -3 face 0: T47", run.Transcript);
+        Assert.Contains(was ? "text -3: T46" : "text -3: T47", run.Transcript);
         Assert.Equal(was, Data.IsFlag(Data.FLAG_INSTANT_BREAK));
     }
 
