@@ -1,4 +1,5 @@
 using Game.Core.Tables;
+using Game.Flow;
 using Game.Core.Tables.Validation;
 
 namespace Game.Tests.Content;

@@ -1,5 +1,6 @@
 using Game.Core.Map;
 using Game.Core.Tables;
+using Game.Flow;
 using Game.Core.Tables.Validation;
 using Game.Tests.Tables;
 using Platform.Rendering;
