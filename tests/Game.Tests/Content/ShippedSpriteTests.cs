@@ -1,7 +1,7 @@
 using Game.Core.Map;
 using Game.Core.Tables;
-using Game.Flow;
 using Game.Core.Tables.Validation;
+using Game.Flow;
 using Game.Tests.Tables;
 using Platform.Rendering;
 using Platform.Resources;
