@@ -1,6 +1,7 @@
 using System.Globalization;
 using Game.Flow;
 using Game.Ui;
+using Platform.Timing;
 
 namespace Game.Tests.Flow;
 
@@ -48,13 +49,18 @@ internal sealed class ScriptEvents : EventRoot
 
     protected override void CrystalStep() => StepStandIn(nameof(CrystalStep));
 
-    /// <summary>A step handler runs every frame of its step: it is recorded once per step.</summary>
+    private int _lastStepFrame = -10;
+
+    /// <summary>A step handler runs every frame of its step: one run of frames is recorded once.</summary>
     private void StepStandIn(string call)
     {
-        if (StandIns.Count == 0 || StandIns[^1] != call)
+        int frame = GameTime.FrameCount;
+        if (StandIns.Count == 0 || StandIns[^1] != call || frame > _lastStepFrame + 1)
         {
             StandIn(call);
         }
+
+        _lastStepFrame = frame;
     }
 
     private void StandIn(string call)

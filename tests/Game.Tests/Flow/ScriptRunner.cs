@@ -234,10 +234,12 @@ internal sealed class ScriptRunner : IDisposable
 
     /// <summary>
     /// Plays on: answers each prompt from <paramref name="answers"/> ('y' or 'n'), taps whenever a tap would
-    /// advance, else steps a frame. Stops in the field with no step running, at a stand-in hand-over, a quit,
-    /// a new game or the hold-forever wait; fails with a state dump after <paramref name="seconds"/>.
+    /// advance, else steps a frame. Stops in the field with no step running, back in a menu with nothing
+    /// waiting (a menu entry's row handed over), at a stand-in hand-over, a quit,
+    /// a new game or the hold-forever wait; fails with a state dump after <paramref name="seconds"/>, or with
+    /// <paramref name="mayStick"/> returns "stuck".
     /// </summary>
-    public string Play(string answers = "", float seconds = 60f)
+    public string Play(string answers = "", float seconds = 60f, bool mayStick = false)
     {
         int answer = 0;
         int standIns = Events.StandIns.Count;
@@ -247,6 +249,11 @@ internal sealed class ScriptRunner : IDisposable
             if (Data.is_state == STATE.FIELD && Events.step == 0)
             {
                 return "field";
+            }
+
+            if (Data.is_state == STATE.MENU_1 && Events.step == 0 && !Ui.PromptWaiting)
+            {
+                return "menu";
             }
 
             if (Events.StandIns.Count != standIns)
@@ -271,6 +278,11 @@ internal sealed class ScriptRunner : IDisposable
 
             if (Ui.PromptWaiting && Data.playercontroller!.time <= 0f)
             {
+                if (answer >= answers.Length && mayStick)
+                {
+                    return "stuck";
+                }
+
                 Assert.True(answer < answers.Length, "a prompt waits and no answer is left\n" + Dump());
                 if (answers[answer++] == 'y')
                 {
@@ -291,8 +303,8 @@ internal sealed class ScriptRunner : IDisposable
             }
         }
 
-        Assert.Fail($"the script did not stop within {seconds} s\n" + Dump());
-        return "";
+        Assert.False(!mayStick, $"the script did not stop within {seconds} s\n" + Dump());
+        return "stuck";
     }
 
     /// <summary>Asserts that the transcript holds <paramref name="expected"/> in this order, other lines between allowed.</summary>
