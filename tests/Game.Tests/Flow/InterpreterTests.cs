@@ -53,6 +53,7 @@ public sealed class InterpreterTests
         { "s1 is the forge price", [Header, "t,-1,0,0,0,0,0,0,s1", End], "", ["text 0 face 0: 290T62"], [] },
         { "only g_ texts are pictures", [Header, "t,-1,0,0,0,0,0,0,good==day", "t,-1,0,0,0,0,0,5,g_title", End], "", ["text 0 face 0: good\nday", "tap", "text 0 face 5: g_title", "step 24 (overlay 0)", "close 0", "step 0 (overlay 0)", "state FIELD"], ["picture good\nday"] },
         { "c0 before an end row leaves the field to the end row", [Header, "t,-1,0,0,0,0,0,0,a", "t,-1,0,0,0,5,0,0,c0", End], "", ["tap", "close 0", "close 0", "state FIELD"], ["music bgm_kowai"] },
+        { "a script ending in a timed row after a text fades the backdrop out", [Header, "t,-1,0,0,0,0,0,0,a", "d,-1,24,0,0,0,5,0,-"], "", ["text 0 face 0: a", "tap", "close -1", "step 24 (overlay 0)", "close 0", "step 0 (overlay 0)", "state FIELD"], [] },
         { "a first end row leaves the state it set", [Header, End], "", ["close 0", "save"], ["state EVENT_1"] },
         { "a chain that runs off the table's end ends there", ["N,0,5,0,0,0,0,0,-", End, "N,0,6,0,0,0,0,0,-", End, Header, "t,-1,0,0,0,0,0,0,last"], "", ["text 0 face 0: last", "tap", "close 0", "state FIELD"], [] },
         { "a header at the table's end ends the script", ["N,0,5,0,0,0,0,0,-", End, "N,0,6,0,0,0,0,0,-", End, Header], "", [], ["state EVENT_1"] },
@@ -108,6 +109,29 @@ public sealed class InterpreterTests
         run.No();
         Assert.Equal(STATE.FIELD, Data.is_state);
         Assert.Contains(run.Logged(LogLevel.Error), e => e.Contains("names event 77, which has no header", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("n")]
+    public void A_script_that_ends_inside_a_battle_leaves_the_end_to_the_victory_check(string answer)
+    {
+        using var run = new ScriptRunner(Header, "t,-1,0,0,0,0,1,77,ask");
+        run.Load();
+        run.Start(30);
+        ScriptRunner.Events.battle_num = 2;
+
+        if (answer == "n")
+        {
+            run.No();
+        }
+        else
+        {
+            run.Yes();
+        }
+
+        Assert.Contains("stand-in CheckVictory", run.Transcript);
+        Assert.Equal(STATE.EVENT_1, Data.is_state);
     }
 
     [Fact]
