@@ -9,6 +9,12 @@ internal static class SdlKeys
     private const int F1 = ScancodeMask | 0x3A;
     private const int F12 = ScancodeMask | 0x45;
 
+    // The inverse of ToKey, found once from every code ToKey knows, so the two cannot disagree.
+    private static readonly int[] Codes = BuildCodes();
+
+    /// <summary>The SDL key code of an engine key; 0 for a key with none.</summary>
+    public static int FromKey(Key key) => (uint)key < (uint)Codes.Length ? Codes[(int)key] : 0;
+
     public static Key ToKey(int sdlKeycode) => sdlKeycode switch
     {
         >= 'a' and <= 'z' => Key.A + (sdlKeycode - 'a'),
@@ -32,4 +38,26 @@ internal static class SdlKeys
         >= F1 and <= F12 => Key.F1 + (sdlKeycode - F1),
         _ => Key.None,
     };
+
+    private static int[] BuildCodes()
+    {
+        int size = 0;
+        foreach (Key k in Enum.GetValues<Key>())
+        {
+            size = Math.Max(size, (int)k + 1);
+        }
+
+        int[] codes = new int[size];
+        for (int c = 0; c < 0x200; c++)
+        {
+            int code = c < 0x100 ? c : ScancodeMask | (c - 0x100);
+            Key key = ToKey(code);
+            if (key != Key.None && codes[(int)key] == 0)
+            {
+                codes[(int)key] = code;
+            }
+        }
+
+        return codes;
+    }
 }

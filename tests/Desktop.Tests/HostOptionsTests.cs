@@ -5,17 +5,44 @@ public class HostOptionsTests
     [Fact]
     public void Parses_every_option()
     {
-        var options = HostOptions.Parse(
-            ["--frames", "300", "--screenshot", "out/shot.png", "--at", "290,30,120,30", "--data", "d", "--assets", "a"],
-            out string? error);
+        string script = Path.Combine(Path.GetTempPath(), "host-options-" + Guid.NewGuid().ToString("N") + ".txt");
+        File.WriteAllText(script, "3 tap 10 20\n");
+        try
+        {
+            var options = HostOptions.Parse(
+                ["--frames", "300", "--screenshot", "out/shot.png", "--at", "290,30,120,30", "--data", "d", "--assets", "a",
+                    "--input", script, "--size", "360x640"],
+                out string? error);
 
-        Assert.Null(error);
-        Assert.NotNull(options);
-        Assert.Equal(300, options.Frames);
-        Assert.Equal([30, 120, 290], options.ScreenshotFrames);
-        Assert.Equal(Path.GetFullPath("d"), options.DataFolder);
-        Assert.Equal(Path.GetFullPath("a"), options.AssetsFolder);
-        Assert.False(options.Help);
+            Assert.Null(error);
+            Assert.NotNull(options);
+            Assert.Equal(300, options.Frames);
+            Assert.Equal([30, 120, 290], options.ScreenshotFrames);
+            Assert.Equal(Path.GetFullPath("d"), options.DataFolder);
+            Assert.Equal(Path.GetFullPath("a"), options.AssetsFolder);
+            Assert.Equal(4, options.Input!.LastFrame);
+            Assert.Equal((360, 640), options.WindowSize);
+            Assert.False(options.Help);
+        }
+        finally
+        {
+            File.Delete(script);
+        }
+    }
+
+    [Fact]
+    public void The_usage_lists_every_option_the_parser_takes()
+    {
+        foreach (string line in HostOptions.Usage.Split('\n')[1..])
+        {
+            string[] words = line.Trim().Split(' ');
+            string[] args = words[1].StartsWith("--", StringComparison.Ordinal) || words[1].Length == 0 ? [words[0]] : [words[0], "1"];
+            HostOptions.Parse(args, out string? error);
+            Assert.False(error?.StartsWith("unknown option", StringComparison.Ordinal) ?? false, $"{line}: {error}");
+        }
+
+        Assert.Contains("--input FILE", HostOptions.Usage);
+        Assert.Contains("--size WxH", HostOptions.Usage);
     }
 
     [Theory]
@@ -32,6 +59,13 @@ public class HostOptionsTests
     [InlineData("--data", "")]
     [InlineData("--battle", "1,x")]
     [InlineData("--battle", "1,2,3,4,5,6,7,8,9")]
+    [InlineData("--size", "360")]
+    [InlineData("--size", "360x")]
+    [InlineData("--size", "x640")]
+    [InlineData("--size", "15x640")]
+    [InlineData("--size", "360x8193")]
+    [InlineData("--size", "-360x640")]
+    [InlineData("--input", "/no/such/script.txt")]
     public void Refuses_a_bad_command_line(params string[] args)
     {
         Assert.Null(HostOptions.Parse(args, out string? error));

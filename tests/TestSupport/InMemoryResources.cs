@@ -19,6 +19,13 @@ public sealed class InMemoryResources : IResourceProvider
         return this;
     }
 
+    /// <summary>Drops <paramref name="file"/>, as if it were never there.</summary>
+    public InMemoryResources Remove(string file)
+    {
+        _files.Remove(file);
+        return this;
+    }
+
     public InMemoryResources AddText(string file, string text) => Add(file, Encoding.UTF8.GetBytes(text));
 
     public bool Exists(string file) => _files.ContainsKey(file);

@@ -5,11 +5,14 @@ using Platform.Rendering;
 namespace Game.Flow;
 
 /// <summary>
-/// The event flow: runs the event table's script (the interpreter and its step machine are in the other
-/// parts of this class).
+/// The event flow: runs the event table's scripts and the timed steps, one step a frame after the player's
+/// tap. The parts live in the partial files beside this one.
 /// </summary>
 public partial class EventRoot : Component
 {
+    /// <summary>Name of the battle backdrop's object, a child of the main camera.</summary>
+    public const string BattleBackName = "Battle_BackBmp";
+
     /// <summary>Battle backdrop; shown and tinted during battles.</summary>
     public GameObject? Battle_BackBmp;
 
@@ -58,29 +61,19 @@ public partial class EventRoot : Component
     /// <summary>Victories since the last interstitial advert.</summary>
     public int RuntimeBattleCount;
 
+    private const string Owner = nameof(EventRoot);
+
+    /// <inheritdoc />
+    public override int UpdateOrder => GameUpdateOrder.Events;
+
     /// <inheritdoc />
     protected override void Awake()
     {
+        Battle_BackBmp ??= GameObject.Find(BattleBackName);
         mySpriteRenderer = Battle_BackBmp?.GetComponent<SpriteRenderer>();
         battle_num_max = 0;
     }
 
-    /// <summary>Acts on the object tile under the player's new cell; true when the step stands as ordinary.</summary>
-    public virtual bool CheckEvent() => true;
-
-    /// <summary>False on an encounter tile of the object layer: ids 386, 387 and 448 up.</summary>
-    public virtual bool CheckEvent_WalkOk(int x, int y) => Data.mapdata is not { } map || !IsEncounterTile(map.layer2.Get(x, y));
-
-    /// <summary>An encounter tile id of the object layer: 386, 387, or 448 and up.</summary>
-    public static bool IsEncounterTile(int id) => id is 386 or 387 or >= 448;
-
-    /// <summary>Opens or closes the town panel for the player's cell.</summary>
-    public virtual void CheckTown()
-    {
-    }
-
-    /// <summary>Rebuilds the object layer's event tiles.</summary>
-    public virtual void SetMapChipSUB()
-    {
-    }
+    /// <inheritdoc />
+    protected override void Update() => StepFrame();
 }

@@ -3,6 +3,9 @@ namespace Platform.Engine;
 /// <summary>The order values of the engine's frame systems. Below 0 runs before the component steps.</summary>
 public static class FrameOrder
 {
+    /// <summary>The key-press chain (<see cref="Input.KeyPressChain"/>), before anything reads the keys.</summary>
+    public const int KeyPresses = -200;
+
     /// <summary>The interface widgets' pointer dispatch (before the components read their state).</summary>
     public const int PointerDispatch = -100;
 

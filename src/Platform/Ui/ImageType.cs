@@ -9,6 +9,9 @@ public enum ImageType
     /// <summary>9-slice: corners kept, edges and centre stretched (frames sized to their text).</summary>
     Sliced,
 
+    /// <summary>The sprite repeated at its native size from the bottom-left corner, cut at the top and right edges.</summary>
+    Tiled,
+
     /// <summary>Only the part given by <see cref="Image.FillAmount"/> is drawn.</summary>
     Filled,
 }

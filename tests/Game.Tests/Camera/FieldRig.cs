@@ -8,6 +8,7 @@ using Game.Tests.Flow;
 using Game.Tests.Map;
 using Game.Tests.Tables;
 using Game.Ui;
+using Game.Ui.Layout;
 using Platform.Application;
 using Platform.Objects;
 using TestSupport;
@@ -15,7 +16,7 @@ using TestSupport;
 namespace Game.Tests.Camera;
 
 /// <summary>
-/// The camera, the avatar and the interface (whose step is the touch area) without start-up: enough for the camera's
+/// The camera, the avatar and the interface's touch area without start-up: enough for the camera's
 /// follow, map view, shake and clouds, run in the game's frame order.
 /// </summary>
 internal sealed class FieldRig : IDisposable
@@ -34,6 +35,7 @@ internal sealed class FieldRig : IDisposable
         Data.map = new GameObject("MapBase");
         Ui = new GameObject("Canvas").AddComponent<RecordingUi>();
         Data.ui = Ui;
+        GameCanvas.BuildTouchArea(Ui);
         Data.player = new GameObject("Player") { Tag = "Player" };
         Player = Data.player.AddComponent<PlayerController>();
         Data.playercontroller = Player;

@@ -54,7 +54,7 @@ public sealed class InterpreterTests
         { "only g_ texts are pictures", [Header, "t,-1,0,0,0,0,0,0,good==day", "t,-1,0,0,0,0,0,5,g_title", End], "", ["text 0 face 0: good\nday", "tap", "text 0 face 5: g_title", "step 24 (overlay 0)", "close 0", "step 0 (overlay 0)", "state FIELD"], ["picture good\nday"] },
         { "c0 before an end row leaves the field to the end row", [Header, "t,-1,0,0,0,0,0,0,a", "t,-1,0,0,0,5,0,0,c0", End], "", ["tap", "close 0", "close 0", "state FIELD"], ["music bgm_kowai"] },
         { "a script ending in a timed row after a text fades the backdrop out", [Header, "t,-1,0,0,0,0,0,0,a", "d,-1,24,0,0,0,5,0,-"], "", ["text 0 face 0: a", "tap", "close -1", "step 24 (overlay 0)", "close 0", "step 0 (overlay 0)", "state FIELD"], [] },
-        { "a first end row leaves the state it set", [Header, End], "", ["close 0", "save"], ["state EVENT_1"] },
+        { "a first end row leaves the state it set", [Header, End], "", ["close 0"], ["state EVENT_1"] },
         { "a chain that runs off the table's end ends there", ["N,0,5,0,0,0,0,0,-", End, "N,0,6,0,0,0,0,0,-", End, Header, "t,-1,0,0,0,0,0,0,last"], "", ["text 0 face 0: last", "tap", "close 0", "state FIELD"], [] },
         { "a header at the table's end ends the script", ["N,0,5,0,0,0,0,0,-", End, "N,0,6,0,0,0,0,0,-", End, Header], "", [], ["state EVENT_1"] },
         { "a one-shot inside a story goes on with the next row", [Header, "t,-1,0,0,0,0,0,0,a", "d,-1,54,0,0,0,0,0,-", "t,-1,0,0,0,0,0,0,b", End], "", ["text 0 face 0: a", "tap", "close -1", "text 0 face 0: b", "tap", "state FIELD"], [] },
@@ -211,11 +211,13 @@ public sealed class InterpreterTests
     [InlineData(2, true, false)]
     public void The_end_of_a_script_saves_a_story_or_prologue_and_only_a_story_says_so(byte story, bool saves, bool notice)
     {
+        // A save shows in the transcript as a change of the stored record: the gold changes before the end.
         using var run = new ScriptRunner(Header, "t,-1,0,0,0,0,0,0,a");
         run.Load();
 
         run.Start(30);
         ScriptRunner.Events.is_story = story;
+        Data.sd.gold++;
         run.Play();
 
         Assert.Equal(saves, run.Transcript.Contains("save"));

@@ -39,6 +39,7 @@ internal sealed class ScriptRunner : IDisposable
     private (STATE State, int Step) _last;
     private (string Next, bool Stopping) _music;
     private bool _shaking;
+    private int _lastLoad;
 
     /// <summary>
     /// A new game on a table of the fillers and <paramref name="lines"/> (one table row each, as the file holds
@@ -149,16 +150,17 @@ internal sealed class ScriptRunner : IDisposable
         Assert.True(Data.StartupDone, Data.StartupFailure);
         Transcript.Clear();
         _lastSave = XPlayerPrefs.GetString(Data.SAVE_KEY, null);
+        _lastLoad = Data.blockLoad;
         _lastFlags = EventFlags();
         _last = (Data.is_state, Events.step);
         _music = (Sound.GetInstance().nextKey, Sound.GetInstance().IsFadeStopping);
         Read();
     }
 
-    /// <summary>Steps frames until staged loading has built the chip window (wait steps are held before).</summary>
+    /// <summary>Steps frames until staged loading is done (wait steps are held before step 165).</summary>
     public void Load()
     {
-        while (Data.blockLoad < EventRoot.LOAD_HOLD_STEP)
+        while (Data.blockLoad < Data.BLOCK_BANK)
         {
             Frame();
         }
@@ -382,9 +384,17 @@ internal sealed class ScriptRunner : IDisposable
 
         _lastFlags = flags;
         string? saved = XPlayerPrefs.GetString(Data.SAVE_KEY, null);
+        if (_lastLoad < Data.BLOCK_BANK && Data.blockLoad >= Data.BLOCK_BANK)
+        {
+            // The end of staged loading primes the save path with the record: no save of the script's.
+            _lastSave = saved;
+        }
+
+        _lastLoad = Data.blockLoad;
         if (saved != _lastSave)
         {
             _lastSave = saved;
+            // A save shows when it changed the stored record.
             Transcript.Add(saved == null ? "store wiped" : "save");
         }
     }

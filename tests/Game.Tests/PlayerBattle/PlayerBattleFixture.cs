@@ -6,15 +6,15 @@ using Game.Core.State;
 using Game.Core.Tables;
 using Game.Tests.Effects;
 using Game.Ui;
-using Platform.Input;
+using Game.Ui.Layout;
 using Platform.Objects;
 using TestSupport;
 
 namespace Game.Tests.PlayerBattle;
 
 /// <summary>
-/// The avatar in battle on the headless host: the effect pool, a touch area that forwards presses and
-/// releases, an item table whose weapon rows the tests fill, a recording interface and a recording spawner.
+/// The avatar in battle on the headless host: the effect pool, the touch area, an item table whose weapon
+/// rows the tests fill, a recording interface and a recording spawner.
 /// The arena is the default (-8.5, -5) to (8.5, 5): there is no camera.
 /// </summary>
 internal sealed class PlayerBattleFixture : IDisposable
@@ -41,12 +41,12 @@ internal sealed class PlayerBattleFixture : IDisposable
         Data.txt[126] = " damage";
         Ui = new GameObject("Canvas").AddComponent<RecordingUi>();
         Data.ui = Ui;
+        GameCanvas.BuildTouchArea(Ui);
         var avatar = new GameObject("Player") { Tag = "Player" };
         Player = avatar.AddComponent<PlayerController>();
         Player.Spawner = Spawns;
         Data.player = avatar;
         Data.playercontroller = Player;
-        _ = new GameObject("TouchArea").AddComponent<TouchArea>();
         Data.is_state = STATE.BATTLE;
         Host.Step();
     }
@@ -129,24 +129,5 @@ internal sealed class PlayerBattleFixture : IDisposable
         public override void Attached(Component owner, EFF_MOVE move, Vector3 pos, float sclf) => Singles.Add((move, sclf, true));
 
         public override void Dot(EFF_MOVE move, Vector3 pos, float sclf) => Singles.Add((move, sclf, false));
-    }
-
-    /// <summary>The touch area: forwards this frame's press and release before the avatar runs.</summary>
-    private sealed class TouchArea : Component
-    {
-        public override int UpdateOrder => GameUpdateOrder.TouchArea;
-
-        protected override void Update()
-        {
-            if (Touch.WentDown)
-            {
-                Data.playercontroller?.ClickAreaDown();
-            }
-
-            if (Touch.WentUp)
-            {
-                Data.playercontroller?.ClickAreaUp();
-            }
-        }
     }
 }

@@ -4,13 +4,19 @@ using Game.Core.Map;
 using Game.Core.Player;
 using Game.Core.Scene;
 using Game.Core.State;
+using Game.Flow;
+using Game.Services;
 using Game.Tests.Camera;
 using Game.Tests.State;
 using Game.Tests.Tables;
+using Game.Ui.Layout;
 using Platform.Application;
+using Platform.Logging;
 using Platform.Objects;
 using Platform.Rendering;
+using Platform.Spatial;
 using Platform.Trails;
+using Platform.Ui;
 using TestSupport;
 
 namespace Game.Tests.Scene;
@@ -26,7 +32,7 @@ public sealed class GameSceneTests : IDisposable
         Data.ResetStatics();
         AppEnvironment.DataFolder = _folder;
         GameContent.Install(new ContentFixture());
-        GameScene.Build<ScriptedEvents, RecordingUi>();
+        GameScene.Build<ScriptedEvents, RecordingUi, RecordingAds>();
     }
 
     public void Dispose()
@@ -45,6 +51,7 @@ public sealed class GameSceneTests : IDisposable
         Assert.True(Data.StartupDone, Data.StartupFailure);
         Assert.IsType<ScriptedEvents>(Data.eventroot);
         Assert.IsType<RecordingUi>(Data.ui);
+        Assert.IsType<RecordingAds>(Data.rewardads);
         Assert.Same(GameObject.Find("MapBase"), Data.map);
         Assert.NotNull(Data.sol);
         Assert.Same(Data.eventroot!.GameObject, Data.mapdata!.GameObject);
@@ -91,5 +98,45 @@ public sealed class GameSceneTests : IDisposable
         Assert.True(cloud.Size.X >= 3 * 102.4f && cloud.Size.Y >= 4 * 102.4f);
     }
 
+    [Fact]
+    public void The_canvas_holds_one_full_canvas_slot_per_screen_in_draw_order_under_the_scaled_root()
+    {
+        Transform root = Data.canvas!.Transform.GetChild(0);
+        Assert.Equal((GameCanvas.RootName, UiLayout.PartScale), (root.GameObject.Name, root.LocalScale.X));
+        string[] names = Enumerable.Range(0, root.ChildCount).Select(i => root.GetChild(i).GameObject.Name).ToArray();
+        Assert.Equal(
+            ["TouchArea", "FieldLines", "MenuBack", "EventBack", "MenuScreens", "Bars", "TownPanel", "PageButtons", "SubMenu", "Face", "MessageWindow"],
+            names);
+        for (int i = 0; i < root.ChildCount; i++)
+        {
+            CanvasRect r = root.GetChild(i).GameObject.GetComponent<UiRect>()!.CanvasBounds;
+            Assert.Equal((0f, 0f, 720f, 1280f), (MathF.Round(r.X, 2), MathF.Round(r.Y, 2), MathF.Round(r.Width, 2), MathF.Round(r.Height, 2)));
+        }
+
+        Assert.DoesNotContain(_host.LogSink.Entries, e => e.Level == LogLevel.Error);
+        Assert.Same(Data.ui!.window_sprites[0], Data.ui.meswindow!.Sprite);
+        Assert.False(Data.ui.meswindow.GameObject.ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void The_battle_backdrop_is_a_clear_sprite_behind_the_stage_on_the_camera_and_the_event_flow_takes_it()
+    {
+        GameObject back = GameObject.Find(EventRoot.BattleBackName)!;
+        SpriteRenderer r = back.GetComponent<SpriteRenderer>()!;
+        Assert.Same(Platform.Rendering.Camera.Main!.GameObject, back.Transform.Parent!.GameObject);
+        Assert.Equal((GameScene.BackLayer, 0f), (r.SortingLayer, r.Color.A));
+        Assert.Same(back, Data.eventroot!.Battle_BackBmp);
+        Assert.Same(r, Data.eventroot.mySpriteRenderer);
+        Assert.Equal(0, Data.eventroot.battle_num_max);
+    }
+
     private static (int, int) Key(string layer, int order) => (SortingLayers.IndexOf(layer), order);
+
+    /// <summary>An ad facade that records the reward videos asked for.</summary>
+    private sealed class RecordingAds : RewardAdsController
+    {
+        public int Asked { get; private set; }
+
+        public override void ShowRewardAds(Action? onSuccess, Action? onFail) => Asked++;
+    }
 }

@@ -21,7 +21,7 @@ internal static class GameContent
 
     /// <summary>Sheet name and frame count.</summary>
     public static readonly (string Name, int Frames)[] Sheets =
-        [("Blocks", 16), ("btleffect", 121), ("worldmap", 1024), ("item", 256), ("item_equip", 256)];
+        [("Blocks", 16), ("btleffect", 121), ("worldmap", 1024), ("item", 256), ("item_equip", 256), ("window", 4), ("ui", 14), ("ui_parts", 25)];
 
     /// <summary>Event pictures of the fixture scripts.</summary>
     public static readonly string[] Pictures = ["g_title", "g_end", "g_memory1", "g_ending"];

@@ -6,6 +6,7 @@ using Game.Tests.Tables;
 using Game.Ui;
 using Platform.Logging;
 using Platform.Objects;
+using Platform.Text;
 using Platform.Timing;
 using TestSupport;
 
@@ -81,6 +82,19 @@ public sealed class StartupTests : IDisposable
         Assert.Equal((0, 2, -115f), (Data.Interstitial, Data.Banner, Data.DEF_CAM_Z));
         Assert.Equal(STATE.EVENT_1, Data.is_state);
         Assert.Equal(["new game, cell (46, 2)", "language folder Languages/CN/"], _fx.Logged(LogLevel.Info).Where(l => !l.StartsWith('[')));
+    }
+
+    [Theory]
+    [InlineData(11, TextLanguage.Simplified, TextLanguage.Traditional)]
+    [InlineData(10, TextLanguage.Traditional, TextLanguage.Simplified)]
+    public void Start_up_draws_texts_in_the_face_of_the_stored_language(byte choice, TextLanguage before, TextLanguage face)
+    {
+        Stored(sd => sd.etc[5] = choice);
+        TextSystem.Current.Language = before;
+
+        Start();
+
+        Assert.Equal(face, TextSystem.Current.Language);
     }
 
     [Fact]

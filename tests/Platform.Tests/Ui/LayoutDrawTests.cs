@@ -137,6 +137,46 @@ public sealed class LayoutDrawTests : IDisposable
         Assert.InRange(leftHalf / whole, MathF.Min(share, 0.5f) - 0.03f, MathF.Min(share, 0.5f) + 0.03f);
     }
 
+    [Theory]
+    // origin, clockwise, amount -> quadrants drawn (T/B top or bottom, L/R left or right of the centre)
+    [InlineData(FillOrigin360.Bottom, true, 0f, "")]
+    [InlineData(FillOrigin360.Bottom, true, 0.25f, "BL")]
+    [InlineData(FillOrigin360.Bottom, false, 0.25f, "BR")]
+    [InlineData(FillOrigin360.Top, true, 0.25f, "TR")]
+    [InlineData(FillOrigin360.Top, false, 0.25f, "TL")]
+    [InlineData(FillOrigin360.Right, true, 0.25f, "BR")]
+    [InlineData(FillOrigin360.Left, true, 0.25f, "TL")]
+    [InlineData(FillOrigin360.Top, true, 0.5f, "TR BR")]
+    [InlineData(FillOrigin360.Right, false, 0.5f, "TL TR")]
+    [InlineData(FillOrigin360.Left, false, 0.5f, "BL BR")]
+    [InlineData(FillOrigin360.Top, false, 1f, "TL TR BL BR")]
+    public void Radial_fill_starts_at_its_origin_and_turns_its_way(FillOrigin360 origin, bool clockwise, float amount, string quadrants)
+    {
+        Canvas canvas = UiBuild.Canvas();
+        Image img = UiBuild.Image(canvas, "gauge", Vector2.Zero, new Vector2(64f, 64f), new Vector2(64f, 64f));
+        img.Type = ImageType.Filled;
+        img.FillMethod = FillMethod.Radial360;
+        img.FillOrigin = origin;
+        img.FillClockwise = clockwise;
+        img.FillAmount = amount;
+        _host.Step();
+        DrawItem[] items = UiBuild.Drawn();
+        foreach ((string name, Vector2 qMin) in new[] { ("TL", new Vector2(32f, 64f)), ("TR", new Vector2(64f, 64f)), ("BL", new Vector2(32f, 32f)), ("BR", new Vector2(64f, 32f)) })
+        {
+            float covered = 0f;
+            foreach (DrawItem item in items)
+            {
+                (Vector2 min, Vector2 max) = UiBuild.Corners(item);
+                var lo = Vector2.Max(min, qMin);
+                var hi = Vector2.Min(max, qMin + new Vector2(32f, 32f));
+                covered += MathF.Max(0f, hi.X - lo.X) * MathF.Max(0f, hi.Y - lo.Y);
+            }
+
+            float expected = quadrants.Split(' ').Contains(name) ? 1f : 0f;
+            Assert.True(MathF.Abs((covered / (32f * 32f)) - expected) < 0.01f, $"{name}: {covered / (32f * 32f)}");
+        }
+    }
+
     [Fact]
     public void Sliced_images_keep_their_corners()
     {

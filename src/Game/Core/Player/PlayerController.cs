@@ -132,6 +132,10 @@ public partial class PlayerController
 
     private Transform? _camera;
 
+    // Set by a press on the touch area, read by the next step: a press released in the same frame still
+    // counts as a tap on a running script.
+    private bool _tapped;
+
     /// <inheritdoc />
     public override int UpdateOrder => GameUpdateOrder.Player;
 
@@ -142,6 +146,7 @@ public partial class PlayerController
     public void ClickAreaDown()
     {
         isClickArea = 1;
+        _tapped = true;
         Vector2 down = Touch.DownCanvasPosition;
         mouse_down_pos = new Vector3(down.X, down.Y, 0f);
     }
@@ -162,6 +167,8 @@ public partial class PlayerController
     {
         float dt = GameTime.DeltaTime;
         byte t = isClickArea;
+        bool tapped = _tapped;
+        _tapped = false;
         if (isClickArea == 1)
         {
             isClickArea = 2;
@@ -214,7 +221,7 @@ public partial class PlayerController
         if (Data.is_state == STATE.EVENT_1)
         {
             damage_time = 0f;
-            if (Data.eventroot is { } ev && ev.step != 24 && ev.next_ok && Touch.WentDown && time <= 0f)
+            if (Data.eventroot is { } ev && ev.step != 24 && ev.next_ok && tapped && time <= 0f)
             {
                 NextEventByTap(ev);
             }

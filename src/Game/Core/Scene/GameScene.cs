@@ -8,6 +8,7 @@ using Game.Core.State;
 using Game.Flow;
 using Game.Services;
 using Game.Ui;
+using Game.Ui.Layout;
 using Platform.Logging;
 using Platform.Maths;
 using Platform.Objects;
@@ -20,8 +21,8 @@ namespace Game.Core.Scene;
 
 /// <summary>
 /// Builds the game's one scene in code. Objects are created in the order <c>Data</c>'s start-up expects to
-/// find them: the main camera, "MapBase", "back", "Canvas", "Effect", the avatar, and last the root object
-/// whose <c>Data</c> runs start-up as it is added (after <c>EventRoot</c>'s own creation).
+/// find them: the main camera (with the battle backdrop), "MapBase", "back", "Canvas" with the interface's
+/// widget tree, "Effect", the avatar, and last the root object whose <c>Data</c> runs start-up as it is added (after <c>EventRoot</c>'s own creation).
 /// </summary>
 public static class GameScene
 {
@@ -39,6 +40,12 @@ public static class GameScene
 
     /// <summary>The avatar's scale.</summary>
     public const float AvatarScale = 6f;
+
+    /// <summary>
+    /// The trail's width in the avatar's own units (about a third of its body), so it stays a thin streak on the
+    /// field at scale 6 and in battle at 0.4, where the camera is far closer.
+    /// </summary>
+    public const float TrailWidth = 0.35f;
 
     /// <summary>The avatar's tilt about x towards the camera, degrees.</summary>
     public const float AvatarTilt = 20f;
@@ -82,29 +89,39 @@ public static class GameScene
     private static readonly Vector3 PartScale = new(8f, 8f, 1f);
     private static readonly Vector3 ChipScale = new(2f, 2f, 1f);
 
-    /// <summary>Builds the scene with the game's own event flow and interface; returns the root object.</summary>
-    public static GameObject Build() => Build<EventRoot, UIController>();
+    /// <summary>Sorting layer of the battle backdrop, behind the stage.</summary>
+    public const string BackLayer = "Back";
 
-    /// <summary>
-    /// Builds the scene with <typeparamref name="TEventRoot"/> on the root object and <typeparamref name="TUi"/>
-    /// on "Canvas" (tests put recording or scripted subclasses there); returns the root object.
-    /// </summary>
+    /// <summary>Builds the scene with the game's own event flow, interface and ad facade; returns the root object.</summary>
+    public static GameObject Build() => Build<EventRoot, UIController, RewardAdsController>();
+
+    /// <summary>Builds the scene with the game's own ad facade (see the three-type form).</summary>
     public static GameObject Build<TEventRoot, TUi>()
         where TEventRoot : EventRoot, new()
+        where TUi : UIController, new() => Build<TEventRoot, TUi, RewardAdsController>();
+
+    /// <summary>
+    /// Builds the scene with <typeparamref name="TEventRoot"/> on the root object, <typeparamref name="TUi"/>
+    /// on "Canvas" and <typeparamref name="TAds"/> as the ad facade (tests put recording or scripted
+    /// subclasses there); returns the root object.
+    /// </summary>
+    public static GameObject Build<TEventRoot, TUi, TAds>()
+        where TEventRoot : EventRoot, new()
         where TUi : UIController, new()
+        where TAds : RewardAdsController, new()
     {
         RegisterTemplates();
         BuildCamera();
         _ = new GameObject("MapBase");
         _ = new GameObject("back");
-        new GameObject("Canvas").AddComponent<TUi>();
+        GameCanvas.Build(new GameObject("Canvas").AddComponent<TUi>());
         new GameObject("Effect").AddComponent<EffectRoot>();
         BuildAvatar();
 
         var root = new GameObject("GameRoot");
         root.AddComponent<TEventRoot>();
         root.AddComponent<TMXLoader>();
-        root.AddComponent<RewardAdsController>();
+        root.AddComponent<TAds>();
         root.AddComponent<Data>();
         return root;
     }
@@ -167,6 +184,13 @@ public static class GameScene
         r.SortingLayer = "Effect";
         r.OrderInLayer = -10;
         controller.cloud = cloud;
+
+        // The battle backdrop: clear until a battle tints it in.
+        var back = new GameObject(EventRoot.BattleBackName);
+        back.Transform.SetParent(o.Transform, false);
+        SpriteRenderer b = back.AddComponent<SpriteRenderer>();
+        b.SortingLayer = BackLayer;
+        b.Color = new Color(1f, 1f, 1f, 0f);
     }
 
     private static void BuildAvatar()
@@ -179,7 +203,8 @@ public static class GameScene
         Part(o, "weapon", AvatarOrder + 2);
         TrailRenderer trail = o.AddComponent<TrailRenderer>();
         trail.TimeSeconds = 0.25f;
-        trail.StartWidth = 6f;
+        trail.WidthScalesWithObject = true;
+        trail.StartWidth = TrailWidth;
         trail.StartColor = new Color(1f, 1f, 1f, 0.5f);
         o.AddComponent<PlayerController>();
     }

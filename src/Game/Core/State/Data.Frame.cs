@@ -1,4 +1,5 @@
 using Game.Core.Audio;
+using Game.Ui;
 using Platform.Input;
 using Platform.Objects;
 using Platform.Timing;
@@ -13,7 +14,10 @@ public partial class Data
     /// <summary>Sets the engine's frame rate: 30 with flag 8395, else 40.</summary>
     public static void CalcScreenChange() => GameTime.TargetFrameRate = IsFlag(FLAG_FPS30) ? 30 : 40;
 
-    /// <summary>Global timers, the back key, the sound tick and the staged loading; only after start-up completed.</summary>
+    // The back key's last link: what no open screen took asks whether to leave the game.
+    private static readonly BackKeyLink GameEndLink = new();
+
+    /// <summary>Global timers, the sound tick and the staged loading; only after start-up completed.</summary>
     protected override void Update()
     {
         if (!StartupDone)
@@ -51,11 +55,6 @@ public partial class Data
             }
         }
 
-        if (Keyboard.WasPressed(Key.Escape))
-        {
-            ui?.GameEnd();
-        }
-
         Sound._Update();
         for (int n = 0; n < LOAD_STEPS_PER_FRAME && blockLoad < BLOCK_BANK; n++)
         {
@@ -63,6 +62,12 @@ public partial class Data
             blockLoad++;
         }
     }
+
+    /// <inheritdoc />
+    protected override void OnEnable() => KeyPressChain.Add(GameEndLink, BackKeyOrder.GameEnd);
+
+    /// <inheritdoc />
+    protected override void OnDisable() => KeyPressChain.Remove(GameEndLink);
 
     /// <summary>One staged-loading step: a pooled block, an effect below 192, an effect sound, a map-window step.</summary>
     private static void LoadStep(int i)
@@ -77,6 +82,10 @@ public partial class Data
 
         RegisterEffectSound(i);
         mapdata?.mapload(i);
+        if (i == BLOCK_BANK - 1)
+        {
+            PrimeSave();
+        }
     }
 
     /// <summary>The effect sounds, one every 10 steps from 10 to 160 (none at 30).</summary>
@@ -104,6 +113,21 @@ public partial class Data
         if (key.Length > 0)
         {
             Sound.LoadSe(key, resource);
+        }
+    }
+
+    /// <summary>Takes the back key once start-up is done: <see cref="UIController.GameEnd"/>.</summary>
+    private sealed class BackKeyLink : IKeyPressReader
+    {
+        public bool OnKeyPressed(Key key)
+        {
+            if (key != Key.Escape || !StartupDone || ui is null)
+            {
+                return false;
+            }
+
+            ui.GameEnd();
+            return true;
         }
     }
 }

@@ -1,4 +1,5 @@
 using Platform.Application;
+using Platform.Text;
 
 namespace Game.Core.State;
 
@@ -31,4 +32,8 @@ public partial class Data
         sd.etc[5] = 0;
         return LANGUAGE_SIMPLIFIED;
     }
+
+    /// <summary>Draws texts in the face of <paramref name="language"/> (a code from <see cref="GetCurrentLanguage"/>).</summary>
+    public static void ApplyTextFace(int language) =>
+        TextSystem.Current.Language = language == LANGUAGE_TRADITIONAL ? TextLanguage.Traditional : TextLanguage.Simplified;
 }

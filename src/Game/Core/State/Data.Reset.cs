@@ -10,6 +10,7 @@ public partial class Data
     /// </summary>
     public static void ResetStatics()
     {
+        StandIn.Reset();
         is_state = STATE.FIELD;
         sd = new SaveData();
         PosX = 0;

@@ -96,6 +96,7 @@ public partial class Data
         sol = Require(camera.GetComponent<ScreenOverlay>(), "screen overlay on the main camera");
 
         LoadRecord();
+        StartSaveWarmUp();
         PosX = PosX_old = sd.mapx;
         PosY = PosY_old = sd.mapy;
         player.Transform.Position = new Vector3(CHIP_SIZE * PosX, -CHIP_SIZE * PosY, 0);
@@ -121,7 +122,9 @@ public partial class Data
         camPosX = (int)(cameraAt.X * 0.0625f);
         camPosY = (int)(cameraAt.Y * 0.0625f);
 
-        string folder = GameTables.LanguageFolder(GetCurrentLanguage());
+        int language = GetCurrentLanguage();
+        ApplyTextFace(language);
+        string folder = GameTables.LanguageFolder(language);
         Log.Info("language folder " + folder);
         var tables = GameTables.Read(StoreTextSource.Instance, folder, StartupErrorSink.Instance);
         csv_ev = tables.Events;

@@ -76,7 +76,7 @@ public partial class EventRoot
     }
 
     /// <summary>Runs row <paramref name="no"/> (the table index) by its letter.</summary>
-    public void GoEvent(int no)
+    public virtual void GoEvent(int no)
     {
         evno = no;
         next_ok = false;
@@ -202,7 +202,7 @@ public partial class EventRoot
     }
 
     /// <summary>"Yes": the script goes on with the row after the prompt, without closing the window again.</summary>
-    public void YESEvent()
+    public virtual void YESEvent()
     {
         step = 0;
         step2 = 100;
@@ -211,7 +211,7 @@ public partial class EventRoot
     }
 
     /// <summary>"No": starts the event the prompt's <c>NO</c> names; one without a header ends the script.</summary>
-    public void NOEvent()
+    public virtual void NOEvent()
     {
         int target = EventTable.Row(evno).NO;
         if (EventTable.Header(target) < 0)
@@ -227,7 +227,7 @@ public partial class EventRoot
     }
 
     /// <summary>True when row <paramref name="no"/> is blocked: its flag is set, or the flag it needs is not.</summary>
-    public bool CheckFlag(int no)
+    public virtual bool CheckFlag(int no)
     {
         ref readonly CSV_EV row = ref EventTable.Row(no);
         return (row.SET_FLAG != 0 && Data.IsFlag(EVENT_FLAG_BASE + row.SET_FLAG))
@@ -235,7 +235,7 @@ public partial class EventRoot
     }
 
     /// <summary>Sets row <paramref name="no"/>'s event flag when it has one.</summary>
-    public void SetEventFlag(int no)
+    public virtual void SetEventFlag(int no)
     {
         byte flag = EventTable.Row(no).SET_FLAG;
         if (flag != 0)
@@ -464,18 +464,6 @@ public partial class EventRoot
     }
 
     private static void RedrawPlayerCell() => Data.mapdata?.update_chip_this(Data.PosX, Data.PosY);
-
-    /// <summary>The inn price: ten gold-rate units less the inn discount.</summary>
-    public int InnPrice() => PriceRules.InnPrice(Data.sd.event_num, Data.sd.etc[0], Data.sd.item[INN_DISCOUNT_ITEM]);
-
-    /// <summary>The forge price: ten level-up units less the forge discount.</summary>
-    public int ForgePrice() => PriceRules.ForgePrice(Data.sd.lvup_num, Data.sd.item[FORGE_DISCOUNT_ITEM]);
-
-    /// <summary>The price unit of story progress and clears.</summary>
-    public int GoldRate() => PriceRules.GoldRate(Data.sd.event_num, Data.sd.etc[0]);
-
-    /// <summary>The price unit of level-ups.</summary>
-    public int GoldRate_EQ() => PriceRules.GoldRateEq(Data.sd.lvup_num);
 
     private static Vector3 Cell(int x, int y) => new(Data.CHIP_SIZE * x, -Data.CHIP_SIZE * y, 0f);
 }

@@ -5,7 +5,6 @@ using Game.Core.State;
 using Game.Services;
 using Platform.Application;
 using Platform.Logging;
-using Platform.Text;
 using Platform.Timing;
 using Platform.Tweens;
 using MainCamera = Platform.Rendering.Camera;
@@ -34,8 +33,8 @@ public partial class EventRoot
 
     private bool _warpWarned;
 
-    /// <summary>Runs the current step, then its tail.</summary>
-    protected override void Update()
+    /// <summary>Runs the current step, then its tail, once a frame.</summary>
+    private void StepFrame()
     {
         if (step == 0)
         {
@@ -387,7 +386,7 @@ public partial class EventRoot
             Data.is_posting = true;
         }
 
-        NativeManager.Share(ShareText.Build(sd, Data.GetCurrentLanguage(), Data.txt), GameConsts.ShareLink);
+        NativeManager.Share(ShareText.Build(sd, Data.GetCurrentLanguage(), Data.txt), GameConsts.SHARE_URL);
     }
 
     /// <summary>Step 61: the player's language choice flips; the face follows now, the tables at the next launch.</summary>
@@ -395,8 +394,9 @@ public partial class EventRoot
     {
         Data.sd.etc[5] = Data.sd.etc[5] % 10 != 0 ? (byte)10 : (byte)11;
         Data.save();
-        bool simplified = Data.GetCurrentLanguage() == Data.LANGUAGE_SIMPLIFIED;
-        TextSystem.Current.Language = simplified ? TextLanguage.Simplified : TextLanguage.Traditional;
+        int language = Data.GetCurrentLanguage();
+        Data.ApplyTextFace(language);
+        bool simplified = language == Data.LANGUAGE_SIMPLIFIED;
         NativeManager.ShowMessageBox(simplified ? "改动将在下一次游戏启动后生效" : "改動將在下一次遊戲啟動后生效");
     }
 }

@@ -1,0 +1,12 @@
+namespace Desktop;
+
+/// <summary>The kinds of scripted input event.</summary>
+internal enum ScriptedEventKind
+{
+    Down,
+    Move,
+    Up,
+    Wheel,
+    KeyDown,
+    KeyUp,
+}
