@@ -58,6 +58,7 @@ public sealed class InterpreterTests
         { "a chain that runs off the table's end ends there", ["N,0,5,0,0,0,0,0,-", End, "N,0,6,0,0,0,0,0,-", End, Header, "t,-1,0,0,0,0,0,0,last"], "", ["text 0 face 0: last", "tap", "close 0", "state FIELD"], [] },
         { "a header at the table's end ends the script", ["N,0,5,0,0,0,0,0,-", End, "N,0,6,0,0,0,0,0,-", End, Header], "", [], ["state EVENT_1"] },
         { "a one-shot inside a story goes on with the next row", [Header, "t,-1,0,0,0,0,0,0,a", "d,-1,54,0,0,0,0,0,-", "t,-1,0,0,0,0,0,0,b", End], "", ["text 0 face 0: a", "tap", "close -1", "text 0 face 0: b", "tap", "state FIELD"], [] },
+        { "the review link inside a story goes on with the next row", [Header, "t,-1,0,0,0,0,0,0,a", "d,-1,57,0,0,0,0,0,-", "t,-1,0,0,0,0,0,0,b", End], "", ["text 0 face 0: a", "tap", "close -1", "text 0 face 0: b", "tap", "state FIELD"], [] },
         { "a timed row after a timed step still starts with its first frame", [Header, "d,-1,24,0,0,0,2,0,-", "d,-1,27,0,0,0,10,0,-", End], "", ["step 24 (overlay 0)", "step 27 (overlay 0)", "camera shakes", "state FIELD"], [] },
         { "a jump's first row is not lost", [Header, "d,-1,34,0,0,0,3,31,-", "N,0,31,0,0,0,0,0,-", "d,-1,28,0,0,0,0,0,g_title", "d,-1,24,0,0,0,5,0,-", End], "", ["step 34 (overlay 0)", "step 28 (overlay 0)", "picture g_title", "step 24 (overlay 0)", "state FIELD"], [] },
     };

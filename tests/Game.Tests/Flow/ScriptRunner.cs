@@ -26,7 +26,7 @@ namespace Game.Tests.Flow;
 internal sealed class ScriptRunner : IDisposable
 {
     /// <summary>Rows 0 to 5: the fillers every table starts with.</summary>
-    public const int Fillers = 6;
+    public const int Fillers = ContentFixture.Fillers;
 
     private static readonly Vector2 Centre = new(360f, 640f);
 

@@ -257,6 +257,7 @@ public sealed class StepTests
     [Theory]
     [InlineData(50)]
     [InlineData(51)]
+    [InlineData(57)]
     [InlineData(60)]
     [InlineData(63)]
     [InlineData(69)]
