@@ -341,9 +341,15 @@ public partial class EventRoot
     }
 #endif
 
-    /// <summary>The common part of a new game and a new cycle: the prologue again, from the record's cell.</summary>
+    /// <summary>
+    /// The common part of a new game and a new cycle: the prologue again, from the record's cell. The one-shot
+    /// step is over before the prologue starts (as a jump's is), so a first row that ends at once leaves the field.
+    /// </summary>
     private void NewStart()
     {
+        step = 0;
+        wait = 0f;
+        step2 = 0;
         Data.SetFlag(Data.FLAG_PROLOGUE);
         Data.ResetFlag(Data.FLAG_MAP_VIEW);
         is_story = 2;

@@ -255,6 +255,24 @@ public sealed class StepTests
     }
 
     [Theory]
+    [InlineData(55)]
+    [InlineData(59)]
+    public void A_new_game_or_cycle_whose_prologue_ends_at_once_returns_to_the_field(int number)
+    {
+        using var run = new ScriptRunner("Q,0,0,0,0,0,0,0,menu==new", "t,-1,0,0,0,0,1,3,sure?", $"d,-1,{number},0,0,0,0,0,-", "N,0,3,0,0,0,0,0,-", "0,-1,0,0,0,0,0,2,-");
+        run.Load();
+        Data.SetFlag(Data.FLAG_MAP_VIEW);
+
+        run.Run(run.Row("Q,"));
+        Assert.Equal("field", run.Play("y"));
+        run.Step(0.1f);
+
+        Assert.Equal((STATE.FIELD, 0), (Data.is_state, Events.step));
+        Assert.Equal(6, ScriptRunner.Events.Started[^1]);
+        Assert.False(Data.IsFlag(Data.FLAG_MAP_VIEW));
+    }
+
+    [Theory]
     [InlineData(50)]
     [InlineData(51)]
     [InlineData(57)]
