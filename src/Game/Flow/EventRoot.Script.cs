@@ -55,9 +55,9 @@ public partial class EventRoot
 
         evno = header;
         int first = header + 1;
-        if (!EventTable.Has(first))
+        if (EventTable.Letter(first) == '\0')
         {
-            // A header at the end of the table: the script ends as a tap past its last row does.
+            // A header at the end of the table (an empty slot or none after it): the script ends as a tap past its last row does.
             EndChain();
             return;
         }

@@ -5,7 +5,8 @@ namespace Game.Flow;
 
 /// <summary>
 /// The event table as the script reads it. A row past either end reads as an empty row: no letter and
-/// not a continuation, so a chain that reaches the end of the table ends there. The first header of each
+/// not a continuation, as the table's own empty slots after its last row do, so a chain that reaches the
+/// end of the table ends there. The first header of each
 /// event number is indexed once per table array.
 /// </summary>
 public static class EventTable

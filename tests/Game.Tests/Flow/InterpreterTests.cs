@@ -80,10 +80,10 @@ public sealed class InterpreterTests
             Assert.DoesNotContain(line, run.Transcript);
         }
 
-        // Every such script ends settled: the field stays, nothing waits, nothing logged an error.
+        // Every such script ends settled: the field stays and nothing waits. Only a "no" without its event is an error.
         run.Step(0.5f);
         Assert.Equal((STATE.FIELD, 0), (Data.is_state, ScriptRunner.Events.step));
-        Assert.True(name.Contains("header", StringComparison.Ordinal) || run.Logged(LogLevel.Error).Length == 0 || name.Contains("\"no\"", StringComparison.Ordinal), string.Join('\n', run.Logged(LogLevel.Error)));
+        Assert.Equal(name.Contains("\"no\" event without", StringComparison.Ordinal) ? 1 : 0, run.Logged(LogLevel.Error).Length);
     }
 
     [Fact]
