@@ -20,7 +20,7 @@ public partial class EventRoot
     /// <summary>Item given in place of equipment the player already owns.</summary>
     public const int DUPLICATE_EQUIP_ITEM = 248;
 
-    /// <summary>Item given by the inn discount and the forge discount items.</summary>
+    /// <summary>The inn and the forge discount items: each counts 2 % off, at most 35 of them.</summary>
     public const int INN_DISCOUNT_ITEM = Data.i_INF_SHOP1, FORGE_DISCOUNT_ITEM = Data.i_INF_SHOP2;
 
     /// <summary>A box with equipment the player owns gives one of these, each with chance 1/4.</summary>
