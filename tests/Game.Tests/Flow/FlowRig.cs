@@ -112,6 +112,8 @@ internal sealed class RecordingFlow : EventRoot
 
     public override void ForgeTile() => Calls.Add(nameof(ForgeTile));
 
+    public void RunRow(int no) => BattleRow(no);
+
     public void RunEnd() => BattleEndStep();
 
     public void RunBegin() => BattleBeginStep();
