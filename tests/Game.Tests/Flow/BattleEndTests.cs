@@ -3,7 +3,6 @@ using Game.Core.Tables;
 using Game.Flow;
 using Game.Tests.Battle;
 using Game.Tests.Tables;
-using Platform.Maths;
 using static Game.Tests.Flow.FlowRows;
 
 namespace Game.Tests.Flow;
@@ -139,13 +138,7 @@ public sealed class BattleEndTests
         rig.Flow.battle_num_max = battleNumMax;
         rig.Flow.is_Boss = (byte)isBoss;
         Data.nEnemyLast = last;
-        var random = new ScriptedRandom();
-        if (draw >= 0)
-        {
-            random.Ints.Enqueue(draw);
-        }
-
-        GameRandom.Source = random;
+        ScriptedRandom random = Draws(draw);
         At(rig, 0.1f);
         Assert.Equal(next, rig.Flow.step);
         Assert.Empty(random.Ints);

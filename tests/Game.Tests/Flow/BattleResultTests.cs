@@ -89,13 +89,7 @@ public sealed class BattleResultTests : IDisposable
     [InlineData(99, 5, 0, 0, -1, 8)]
     public void The_drop_after_the_level_ups(int battleNumMax, int last, int isBoss, int charms, int draw, int step)
     {
-        var random = new ScriptedRandom();
-        if (draw >= 0)
-        {
-            random.Ints.Enqueue(draw);
-        }
-
-        GameRandom.Source = random;
+        ScriptedRandom random = Draws(draw);
         Assert.Equal(step, BattleResult.AfterLevelUps(battleNumMax, last, isBoss, charms));
         Assert.Empty(random.Ints);
     }
@@ -111,13 +105,7 @@ public sealed class BattleResultTests : IDisposable
     [InlineData(20, 0, 0, false, 3, 192)]
     public void Drop_ids(int e, int battleNumMax, int bmp, bool owned, int draw, int id)
     {
-        var random = new ScriptedRandom();
-        if (draw >= 0)
-        {
-            random.Ints.Enqueue(draw);
-        }
-
-        GameRandom.Source = random;
+        ScriptedRandom random = Draws(draw);
         Assert.Equal(id, BattleResult.DropId(e, battleNumMax, bmp, owned));
         Assert.Empty(random.Ints);
     }

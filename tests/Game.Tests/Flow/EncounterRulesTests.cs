@@ -68,13 +68,7 @@ public sealed class EncounterRulesTests : IDisposable
     [InlineData(new[] { 45, 7 }, new[] { 1, 0, 1, 9 }, new[] { 45, 7, 7, 45 })] // 10 %: four
     public void Groups(int[] obj, int[] draws, int[] ids)
     {
-        var random = new ScriptedRandom();
-        foreach (int d in draws)
-        {
-            random.Ints.Enqueue(d);
-        }
-
-        GameRandom.Source = random;
+        ScriptedRandom random = Draws(draws);
         int[] made = new int[8];
         int n = EncounterRules.Group(obj, made);
 
@@ -121,9 +115,7 @@ public sealed class EncounterRulesTests : IDisposable
     [InlineData(0, 7, 5, 5)]
     public void Endless_targets(int town, int eligible, int draw, int target)
     {
-        var random = new ScriptedRandom();
-        random.Ints.Enqueue(draw);
-        GameRandom.Source = random;
+        Draws(draw);
         Assert.Equal(target, EncounterRules.EndlessTarget(town, eligible));
         Assert.Equal(-1, EncounterRules.EndlessTarget(town, 0));
     }

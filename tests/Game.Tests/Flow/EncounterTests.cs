@@ -1,8 +1,6 @@
 using Game.Core.State;
 using Game.Flow;
-using Game.Tests.Battle;
 using Game.Tests.Tables;
-using Platform.Maths;
 using static Game.Tests.Flow.FlowRows;
 
 namespace Game.Tests.Flow;
@@ -17,17 +15,6 @@ public sealed class EncounterTests
         BattleRow(1, 100, 7),
         BattleRow(0, 40, 8),
         BattleRow(2, 100, 9));
-
-    private static void Draws(params int[] ints)
-    {
-        var random = new ScriptedRandom();
-        foreach (int i in ints)
-        {
-            random.Ints.Enqueue(i);
-        }
-
-        GameRandom.Source = random;
-    }
 
     [Theory]
     [InlineData(448, 30, 0, 1, 0)]

@@ -1,4 +1,6 @@
 using Game.Core.Tables;
+using Game.Tests.Battle;
+using Platform.Maths;
 
 namespace Game.Tests.Flow;
 
@@ -21,6 +23,22 @@ internal static class FlowRows
 
     /// <summary>A battle row of <paramref name="area"/> with weight <paramref name="weight"/>.</summary>
     public static CSV_EV BattleRow(int area, int weight, params int[] ids) => Row('e', area, weight, obj: ids);
+
+    /// <summary>Scripts the generator's next whole-number draws (a negative one is left out); returns the script.</summary>
+    public static ScriptedRandom Draws(params int[] ints)
+    {
+        var random = new ScriptedRandom();
+        foreach (int i in ints)
+        {
+            if (i >= 0)
+            {
+                random.Ints.Enqueue(i);
+            }
+        }
+
+        GameRandom.Source = random;
+        return random;
+    }
 
     /// <summary>A catalogue where entry n reads "[n]".</summary>
     public static string?[] Catalogue()
