@@ -36,6 +36,7 @@ internal sealed class DrawListRenderer : IDisposable
 
     private static readonly RasterizerState WorldRasterizer = new() { CullMode = CullMode.None, ScissorTestEnable = true };
     private static readonly RasterizerState ScreenRasterizer = new() { CullMode = CullMode.None };
+    private static readonly RasterizerState ClippedScreenRasterizer = new() { CullMode = CullMode.None, ScissorTestEnable = true };
 
     private readonly GraphicsDevice _device;
     private readonly TextureCache _textures;
@@ -49,6 +50,8 @@ internal sealed class DrawListRenderer : IDisposable
     private Texture2D? _mainTexture;
     private RasterizerState _rasterizer = ScreenRasterizer;
     private bool _textBatchOpen;
+    private bool _clipped;
+    private XRectangle _clip;
 
     public DrawListRenderer(GraphicsDevice device, TextureCache textures, FontTextSystem? text)
     {
@@ -87,7 +90,17 @@ internal sealed class DrawListRenderer : IDisposable
                 new XRectangle(0, 0, width, height));
             _device.ScissorRectangle = scissor;
             _rasterizer = WorldRasterizer;
-            Fill(view, DrawList.ClearColor with { A = 1f });
+
+            // The world view's background is a clear of that rectangle (MonoGame clears the viewport only), not
+            // a blended quad over it: a software rasteriser clears tiles for next to nothing but blends every pixel.
+            if (scissor.Width > 0 && scissor.Height > 0)
+            {
+                PColor back = DrawList.ClearColor;
+                _device.Viewport = new Viewport(scissor.X, scissor.Y, scissor.Width, scissor.Height);
+                _device.Clear(new XColor(Math.Clamp(back.R, 0f, 1f), Math.Clamp(back.G, 0f, 1f), Math.Clamp(back.B, 0f, 1f), 1f));
+                _device.Viewport = new Viewport(0, 0, width, height);
+            }
+
             ReadOnlySpan<DrawItem> world = DrawList.WorldItems;
             for (int i = 0; i < world.Length; i++)
             {
@@ -108,9 +121,11 @@ internal sealed class DrawListRenderer : IDisposable
         }
 
         _rasterizer = ScreenRasterizer;
+        _clipped = false;
         ReadOnlySpan<DrawItem> screen = DrawList.ScreenItems;
         for (int i = 0; i < screen.Length; i++)
         {
+            UseClip(screen[i], width, height);
             if (screen[i].Kind == DrawItemKind.Text)
             {
                 DrawText(screen[i]);
@@ -133,6 +148,34 @@ internal sealed class DrawListRenderer : IDisposable
 
     private static XColor Premultiplied(float r, float g, float b, float a) =>
         new(Math.Clamp(r, 0f, 1f) * a, Math.Clamp(g, 0f, 1f) * a, Math.Clamp(b, 0f, 1f) * a, a);
+
+    // A screen item's clip becomes the scissor rectangle, in whole pixels; a change of clip ends the batch.
+    private void UseClip(in DrawItem item, int width, int height)
+    {
+        XRectangle clip = default;
+        if (item.HasClip)
+        {
+            Rect c = item.Clip;
+            int x0 = (int)MathF.Round(c.X);
+            int y0 = (int)MathF.Round(c.Y);
+            clip = XRectangle.Intersect(new XRectangle(x0, y0, (int)MathF.Round(c.XMax) - x0, (int)MathF.Round(c.YMax) - y0), new XRectangle(0, 0, width, height));
+        }
+
+        if (item.HasClip == _clipped && clip == _clip)
+        {
+            return;
+        }
+
+        Flush();
+        EndText();
+        _clipped = item.HasClip;
+        _clip = clip;
+        _rasterizer = _clipped ? ClippedScreenRasterizer : ScreenRasterizer;
+        if (_clipped)
+        {
+            _device.ScissorRectangle = clip;
+        }
+    }
 
     private void Fill(Rect rect, PColor color)
     {
@@ -214,7 +257,7 @@ internal sealed class DrawListRenderer : IDisposable
         Flush();
         if (!_textBatchOpen)
         {
-            _spriteBatch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, ScreenRasterizer);
+            _spriteBatch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, _rasterizer);
             _textBatchOpen = true;
         }
 

@@ -38,6 +38,8 @@ internal sealed class EngineBridge : IHostInput, IAppNotifications
 
     public void PointerUp(int x, int y) => InputFeed.PointerUp(new Vector2(x, y));
 
+    public void Wheel(float steps, int x, int y) => InputFeed.Wheel(steps, new Vector2(x, y));
+
     public void KeyDown(int sdlKeycode)
     {
         var key = SdlKeys.ToKey(sdlKeycode);

@@ -9,6 +9,9 @@ internal interface IHostInput
 
     void PointerUp(int x, int y);
 
+    /// <summary>The wheel turned <paramref name="steps"/> notches (positive away from the player) with the pointer at x, y.</summary>
+    void Wheel(float steps, int x, int y);
+
     void KeyDown(int sdlKeycode);
 
     void KeyUp(int sdlKeycode);

@@ -87,10 +87,9 @@ internal sealed class InputScript
 
     /// <summary>
     /// Sends the events due at <paramref name="frame"/> (and any left from earlier frames) to
-    /// <paramref name="sink"/>, positions turned into pixels of a window of <paramref name="windowSize"/>;
-    /// wheel steps go to <paramref name="wheel"/>.
+    /// <paramref name="sink"/>, positions turned into pixels of a window of <paramref name="windowSize"/>.
     /// </summary>
-    public void Feed(int frame, Vector2 windowSize, IHostInput sink, Action<int>? wheel)
+    public void Feed(int frame, Vector2 windowSize, IHostInput sink)
     {
         var scaling = CanvasScaling.Fit(CanvasSize, windowSize);
         for (; _next < _events.Length && _events[_next].Frame <= frame; _next++)
@@ -112,7 +111,7 @@ internal sealed class InputScript
                     break;
                 case ScriptedEventKind.Wheel:
                     sink.PointerMove(x, y);
-                    wheel?.Invoke(e.Value);
+                    sink.Wheel(e.Value, x, y);
                     break;
                 case ScriptedEventKind.KeyDown:
                     sink.KeyDown(SdlKeys.FromKey((Key)e.Value));

@@ -13,6 +13,8 @@ internal sealed class SdlEventWatch : IDisposable
     private const int MouseMotion = 0x400;
     private const int MouseButtonDown = 0x401;
     private const int MouseButtonUp = 0x402;
+    private const int MouseWheel = 0x403;
+    private const int WheelFlipped = 1;
     private const int KeyDownEvent = 0x300;
     private const int KeyUpEvent = 0x301;
     private const int WindowEvent = 0x200;
@@ -27,6 +29,10 @@ internal sealed class SdlEventWatch : IDisposable
     private readonly EventFilter _filter;
     private readonly AddEventWatchFn? _delEventWatch;
     private int _registered;
+
+    // The wheel event carries no pointer position in every SDL 2 release: the latest one seen stands in.
+    private int _pointerX;
+    private int _pointerY;
 
     public SdlEventWatch(IHostInput sink)
     {
@@ -72,17 +78,28 @@ internal sealed class SdlEventWatch : IDisposable
 
     private int OnEvent(IntPtr userData, IntPtr e)
     {
-        // Layouts from SDL2's SDL_events.h: type at 0; mouse button at 16, x at 20, y at 24; the
-        // key's repeat flag at 13 and keycode at 20; the window event's kind at 12.
+        // Layouts from SDL2's SDL_events.h: type at 0; mouse button at 16, x at 20, y at 24; the wheel's
+        // y at 20 (positive away from the user) and direction at 24; the key's repeat flag at 13 and keycode
+        // at 20; the window event's kind at 12.
         try
         {
             int type = Marshal.ReadInt32(e, 0);
             switch (type)
             {
                 case MouseMotion:
-                    _sink.PointerMove(Marshal.ReadInt32(e, 20), Marshal.ReadInt32(e, 24));
+                    (_pointerX, _pointerY) = (Marshal.ReadInt32(e, 20), Marshal.ReadInt32(e, 24));
+                    _sink.PointerMove(_pointerX, _pointerY);
+                    break;
+                case MouseWheel:
+                    int notches = Marshal.ReadInt32(e, 20);
+                    if (notches != 0)
+                    {
+                        _sink.Wheel(Marshal.ReadInt32(e, 24) == WheelFlipped ? -notches : notches, _pointerX, _pointerY);
+                    }
+
                     break;
                 case MouseButtonDown or MouseButtonUp when Marshal.ReadByte(e, 16) == LeftButton:
+                    (_pointerX, _pointerY) = (Marshal.ReadInt32(e, 20), Marshal.ReadInt32(e, 24));
                     if (type == MouseButtonDown)
                     {
                         _sink.PointerDown(Marshal.ReadInt32(e, 20), Marshal.ReadInt32(e, 24));

@@ -68,9 +68,9 @@ public class InputScriptTests
     {
         var script = InputScript.Parse("s.txt", FormattableString.Invariant($"2 down {x} {y}"));
         var sink = new RecordingSink();
-        script.Feed(1, new Vector2(width, height), sink, null);
+        script.Feed(1, new Vector2(width, height), sink);
         Assert.Empty(sink.Calls);
-        script.Feed(2, new Vector2(width, height), sink, null);
+        script.Feed(2, new Vector2(width, height), sink);
         Assert.Equal([$"down {px},{py}"], sink.Calls);
     }
 
@@ -79,13 +79,11 @@ public class InputScriptTests
     {
         var script = InputScript.Parse("s.txt", "1 key Escape\n1 key a\n2 wheel 3 360 640");
         var sink = new RecordingSink();
-        var wheel = new List<int>();
-        script.Feed(1, new Vector2(720, 1280), sink, wheel.Add);
-        script.Feed(1, new Vector2(720, 1280), sink, wheel.Add);
+        script.Feed(1, new Vector2(720, 1280), sink);
+        script.Feed(1, new Vector2(720, 1280), sink);
         Assert.Equal(["keydown 27", "keydown 97"], sink.Calls);
-        script.Feed(2, new Vector2(720, 1280), sink, wheel.Add);
-        Assert.Equal(["keydown 27", "keydown 97", "keyup 27", "keyup 97", "move 360,640"], sink.Calls);
-        Assert.Equal([3], wheel);
+        script.Feed(2, new Vector2(720, 1280), sink);
+        Assert.Equal(["keydown 27", "keydown 97", "keyup 27", "keyup 97", "move 360,640", "wheel 3 at 360,640"], sink.Calls);
         Assert.Equal(2, script.LastFrame);
     }
 
@@ -120,5 +118,7 @@ public class InputScriptTests
         public void KeyDown(int sdlKeycode) => Calls.Add($"keydown {sdlKeycode}");
 
         public void KeyUp(int sdlKeycode) => Calls.Add($"keyup {sdlKeycode}");
+
+        public void Wheel(float steps, int x, int y) => Calls.Add(FormattableString.Invariant($"wheel {steps} at {x},{y}"));
     }
 }

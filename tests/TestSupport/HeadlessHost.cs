@@ -83,6 +83,13 @@ public sealed partial class HeadlessHost : IDisposable
         Step();
     }
 
+    /// <summary>Turns the mouse wheel <paramref name="steps"/> notches (positive up) at <paramref name="canvasUnits"/>, and steps that frame.</summary>
+    public void Wheel(float steps, Vector2 canvasUnits)
+    {
+        InputFeed.Wheel(steps, Screen.CanvasToScreen(canvasUnits));
+        Step();
+    }
+
     /// <summary>Presses and releases a key; the next frame sees it pressed.</summary>
     public void PressKey(Key key)
     {

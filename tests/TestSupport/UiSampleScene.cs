@@ -9,7 +9,7 @@ namespace TestSupport;
 
 /// <summary>
 /// A typical interface frame for tripwires and benchmarks: HUD bars with their texts, a message window
-/// (9-slice frame, two lines of text), a radial gauge, a looping value tween, and a scroll list of 32 rows
+/// (9-slice frame, two wrapped lines of text), a radial gauge, a looping value tween, and a scroll list of 32 rows
 /// (image, text, button each).
 /// </summary>
 public sealed class UiSampleScene
@@ -55,6 +55,7 @@ public sealed class UiSampleScene
         window.Type = ImageType.Sliced;
         Label message = Text(window.Rect, "message", Vector2.Zero, new Vector2(860f, 200f), "勇者，醒醒吧。\n世界还没有结束★", 26f);
         message.Alignment = TextAlignment.MiddleCenter;
+        message.Wrap = true;
 
         Image gauge = Image(root, "gauge", new Vector2(1f, 1f), new Vector2(-60f, -60f), new Vector2(64f, 64f));
         gauge.Sprite = icon;

@@ -8,4 +8,5 @@ internal enum InputEventKind
     PointerUp,
     KeyDown,
     KeyUp,
+    Wheel,
 }

@@ -18,6 +18,12 @@ public static class InputFeed
     /// <summary>The pointer went up at <paramref name="screenPx"/>.</summary>
     public static void PointerUp(Vector2 screenPx) => InputState.Enqueue(InputEventKind.PointerUp, screenPx, Key.None);
 
+    /// <summary>
+    /// The mouse wheel turned <paramref name="steps"/> notches with the pointer at <paramref name="screenPx"/>:
+    /// positive away from the player (up). Steps within one frame add up.
+    /// </summary>
+    public static void Wheel(float steps, Vector2 screenPx) => InputState.Enqueue(InputEventKind.Wheel, screenPx, Key.None, steps);
+
     /// <summary>A key went down (repeats while held are ignored).</summary>
     public static void KeyDown(Key key) => InputState.Enqueue(InputEventKind.KeyDown, default, key);
 

@@ -19,7 +19,7 @@ internal static class InputState
     /// <summary>One more than the highest key value: keys run from 1 (0 is <see cref="Key.None"/>).</summary>
     public static int KeyCount => KeyCountValue;
 
-    /// <summary>Whether any key went down this frame (and was not consumed yet).</summary>
+    /// <summary>Whether any key went down this frame (consumed presses included).</summary>
     public static bool AnyKeyPressed { get; private set; }
 
     public static bool WentDown { get; private set; }
@@ -36,6 +36,12 @@ internal static class InputState
 
     public static Vector2 DownCanvasPosition { get; private set; }
 
+    /// <summary>This frame's wheel steps, summed; positive is up.</summary>
+    public static float WheelSteps { get; private set; }
+
+    /// <summary>Where the pointer was at this frame's last wheel step, window pixels.</summary>
+    public static Vector2 WheelScreenPosition { get; private set; }
+
     public static bool KeyHeld(Key key) => InRange(key) && KeysHeld[(int)key];
 
     public static bool KeyPressed(Key key) => InRange(key) && KeysPressed[(int)key];
@@ -51,20 +57,20 @@ internal static class InputState
         }
     }
 
-    public static void Enqueue(InputEventKind kind, Vector2 position, Key key)
+    public static void Enqueue(InputEventKind kind, Vector2 position, Key key, float steps = 0f)
     {
         lock (QueueLock)
         {
             // Consecutive moves fold into one; a full queue keeps the presses and releases it already holds.
             if (kind == InputEventKind.PointerMove && _queued > 0 && Queue[_queued - 1].Kind == InputEventKind.PointerMove)
             {
-                Queue[_queued - 1] = new InputEvent(kind, position, key);
+                Queue[_queued - 1] = new InputEvent(kind, position, key, steps);
                 return;
             }
 
             if (_queued < Capacity)
             {
-                Queue[_queued++] = new InputEvent(kind, position, key);
+                Queue[_queued++] = new InputEvent(kind, position, key, steps);
             }
         }
     }
@@ -77,6 +83,7 @@ internal static class InputState
         Array.Clear(KeysPressed);
         Array.Clear(KeysReleased);
         AnyKeyPressed = false;
+        WheelSteps = 0f;
         int count;
         lock (QueueLock)
         {
@@ -108,6 +115,8 @@ internal static class InputState
         DownScreenPosition = default;
         CanvasPosition = default;
         DownCanvasPosition = default;
+        WheelSteps = 0f;
+        WheelScreenPosition = default;
         Array.Clear(KeysHeld);
         Array.Clear(KeysPressed);
         Array.Clear(KeysReleased);
@@ -136,6 +145,10 @@ internal static class InputState
                 IsHeld = false;
                 ScreenPosition = e.Position;
                 break;
+            case InputEventKind.Wheel:
+                WheelSteps += e.Steps;
+                WheelScreenPosition = e.Position;
+                break;
             case InputEventKind.KeyDown:
                 if (InRange(e.Key) && !KeysHeld[(int)e.Key])
                 {
@@ -160,5 +173,5 @@ internal static class InputState
 
     private static bool InRange(Key key) => key > Key.None && (int)key < KeyCountValue;
 
-    private readonly record struct InputEvent(InputEventKind Kind, Vector2 Position, Key Key);
+    private readonly record struct InputEvent(InputEventKind Kind, Vector2 Position, Key Key, float Steps);
 }

@@ -64,6 +64,15 @@ public struct DrawItem
     /// <summary>The font size of a text entry, pixels.</summary>
     public float TextSize;
 
+    /// <summary>Whether <see cref="Clip"/> applies: the entry shows only inside it (a scroll view's window).</summary>
+    public bool HasClip;
+
+    /// <summary>
+    /// The clip rectangle in window pixels from the top-left, y down, when <see cref="HasClip"/> is set: the
+    /// host cuts the entry exactly at its edges (a scissor rectangle); entries with equal clips batch together.
+    /// </summary>
+    public Rect Clip;
+
     /// <summary>Makes this entry a quad; the sorting keys are left to the caller.</summary>
     internal void SetQuad(Texture texture, Vector2 p0, Vector2 p1, Vector2 p2, Vector2 p3, Rect uv, Color color, BlendMode blend)
     {

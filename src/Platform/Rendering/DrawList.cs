@@ -52,20 +52,25 @@ public static partial class DrawList
     /// <summary>Removes a producer; unknown ones are ignored.</summary>
     public static void RemoveProducer(IDrawProducer producer) => Producers.Remove(producer);
 
-    /// <summary>Adds a textured quad in window pixels over the world; corners as in <see cref="DrawItem"/>.</summary>
-    public static void AddScreenQuad(Texture texture, Vector2 p0, Vector2 p1, Vector2 p2, Vector2 p3, Rect uv, Color color, BlendMode blend = BlendMode.Alpha)
+    /// <summary>
+    /// Adds a textured quad in window pixels over the world; corners as in <see cref="DrawItem"/>. With a
+    /// <paramref name="clip"/> (window pixels from the top-left) only its part inside shows.
+    /// </summary>
+    public static void AddScreenQuad(Texture texture, Vector2 p0, Vector2 p1, Vector2 p2, Vector2 p3, Rect uv, Color color, BlendMode blend = BlendMode.Alpha, Rect? clip = null)
     {
         ArgumentNullException.ThrowIfNull(texture);
         ref DrawItem item = ref Screen.Add();
         item = default;
         item.SetQuad(texture, p0, p1, p2, p3, uv, color, blend);
+        SetClip(ref item, clip);
     }
 
     /// <summary>
     /// Adds text over the world: <paramref name="topLeft"/> is the top-left corner of its box in window
-    /// pixels, drawn in the current text language's faces at <paramref name="sizePixels"/>.
+    /// pixels, drawn in the current text language's faces at <paramref name="sizePixels"/>. With a
+    /// <paramref name="clip"/> (window pixels from the top-left) only its part inside shows.
     /// </summary>
-    public static void AddScreenText(string text, Vector2 topLeft, float sizePixels, Color color)
+    public static void AddScreenText(string text, Vector2 topLeft, float sizePixels, Color color, Rect? clip = null)
     {
         ArgumentNullException.ThrowIfNull(text);
         ref DrawItem item = ref Screen.Add();
@@ -75,6 +80,7 @@ public static partial class DrawList
         item.P0 = topLeft;
         item.TextSize = sizePixels;
         item.Color = color;
+        SetClip(ref item, clip);
     }
 
     /// <summary>Empties the lists and forgets producers and renderers (the tests' reset).</summary>
@@ -89,6 +95,15 @@ public static partial class DrawList
         Viewport = default;
         ClearColor = Color.Black;
         OverlayIntensity = 0f;
+    }
+
+    private static void SetClip(ref DrawItem item, Rect? clip)
+    {
+        if (clip is { } c)
+        {
+            item.HasClip = true;
+            item.Clip = c;
+        }
     }
 
     private static void EmitScreenItems()

@@ -12,6 +12,9 @@ internal interface IPointerScene
     /// </summary>
     bool HitTest(Vector2 screen, out IPointerHandler? press, out IDragHandler? drag);
 
+    /// <summary>The nearest scroll handler at or above the topmost widget that catches presses at <paramref name="screen"/>, or null.</summary>
+    IScrollHandler? ScrollTarget(Vector2 screen);
+
     /// <summary>False once the handler's widget is destroyed or disabled.</summary>
     bool IsLive(object handler);
 }

@@ -16,7 +16,7 @@ public sealed class Image : Graphic
     // rectangles, so a wedge is built of rectangles).
     private const int RadialGrid = 32;
 
-    // Canvas units per unit of a sprite's pixels per unit: a 100 pixels-per-unit sprite pixel is one canvas unit.
+    // The pixels per unit at which one sprite pixel is one canvas unit (the sheets' default).
     private const float ReferencePixelsPerUnit = 100f;
 
     // More tiles than this are drawn as one stretched sprite instead of a flood of quads.

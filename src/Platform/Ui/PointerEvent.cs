@@ -16,4 +16,7 @@ public sealed class PointerEvent
 
     /// <summary>True once the press has turned into a drag.</summary>
     public bool IsDragging { get; internal set; }
+
+    /// <summary>Wheel steps of a scroll event: positive turns away from the player (up), towards a list's top.</summary>
+    public float ScrollSteps { get; internal set; }
 }

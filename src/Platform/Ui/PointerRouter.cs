@@ -6,6 +6,7 @@ namespace Platform.Ui;
 /// Routes the one pointer to widgets: the topmost widget that catches presses takes a press; it gets the
 /// release wherever the pointer ends; a click is a press and release on the same widget with no drag between.
 /// A move past the drag threshold hands the pointer to the nearest drag handler and cancels the click.
+/// Wheel steps go to the scroll handler of the topmost widget under the pointer, held or not.
 /// </summary>
 internal sealed class PointerRouter
 {
@@ -44,6 +45,23 @@ internal sealed class PointerRouter
         {
             Release(input.UpPosition, scene);
         }
+    }
+
+    /// <summary>Sends <paramref name="steps"/> of the wheel turned at <paramref name="at"/> to the scroll handler there, if any.</summary>
+    public void Scroll(Vector2 at, float steps, IPointerScene scene)
+    {
+        if (steps == 0f || scene.ScrollTarget(at) is not { } target || !scene.IsLive(target))
+        {
+            return;
+        }
+
+        // The shared event may be mid-drag: keep its drag state and restore the steps after.
+        Vector2 position = _event.ScreenPosition;
+        _event.ScreenPosition = at;
+        _event.ScrollSteps = steps;
+        target.OnScroll(_event);
+        _event.ScrollSteps = 0f;
+        _event.ScreenPosition = position;
     }
 
     /// <summary>Forgets the current press without telling anyone (scene reset).</summary>

@@ -7,9 +7,11 @@ namespace Platform.Ui;
 /// A vertical scroll list: <see cref="Content"/> hangs from the top of <see cref="Viewport"/>, which clips
 /// everything under it; dragging moves the content, held between its top and its bottom (an empty or short
 /// list does not move). The drag starts on the list's rows as well, and then cancels the row's click.
-/// The viewport needs a graphic that catches presses (it may be transparent).
+/// The viewport needs a graphic that catches presses (it may be transparent). The content follows the
+/// pointer one to one however the list is scaled; the mouse wheel over the list scrolls it by
+/// <see cref="WheelStep"/> a notch, held between the same ends.
 /// </summary>
-public sealed class ScrollView : Component, IDragHandler
+public sealed class ScrollView : Component, IDragHandler, IScrollHandler
 {
     private UiRect? _viewport;
     private UiRect? _content;
@@ -50,7 +52,10 @@ public sealed class ScrollView : Component, IDragHandler
         }
     }
 
-    /// <summary>How far the content is scrolled down from its top, in canvas units.</summary>
+    /// <summary>How far one wheel notch scrolls, in the viewport's own units (as <see cref="ScrollOffset"/>).</summary>
+    public float WheelStep { get; set; } = 100f;
+
+    /// <summary>How far the content is scrolled down from its top, in the viewport's own units.</summary>
     public float ScrollOffset
     {
         get => _content?.AnchoredPosition.Y ?? 0f;
@@ -79,12 +84,25 @@ public sealed class ScrollView : Component, IDragHandler
     /// <inheritdoc/>
     public void OnDrag(PointerEvent e)
     {
-        Canvas? canvas = UiSpace.FindCanvas(Transform);
-        float scale = canvas?.Scaling.Scale ?? 1f;
+        if (_viewport is null)
+        {
+            return;
+        }
 
-        // Screen y runs down, canvas y up: dragging up scrolls towards the end of the list.
-        ScrollOffset += -e.ScreenDelta.Y / scale;
+        // Screen pixels to canvas units, then to the viewport's own units (a scaled root shrinks them), so
+        // the content stays under the pointer. Screen y runs down, canvas y up: dragging up scrolls towards
+        // the end of the list.
+        Canvas? canvas = UiSpace.FindCanvas(_viewport.Transform);
+        float canvasScale = canvas?.Scaling.Scale ?? 1f;
+        float ownScale = UiSpace.YScale(UiSpace.ToCanvas(_viewport.Transform));
+        if (canvasScale * ownScale > 0f)
+        {
+            ScrollOffset += -e.ScreenDelta.Y / (canvasScale * ownScale);
+        }
     }
+
+    /// <inheritdoc/>
+    public void OnScroll(PointerEvent e) => ScrollOffset -= e.ScrollSteps * WheelStep;
 
     /// <inheritdoc/>
     public void OnEndDrag(PointerEvent e)

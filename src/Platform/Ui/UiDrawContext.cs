@@ -7,13 +7,15 @@ namespace Platform.Ui;
 /// <summary>
 /// What an element needs to draw itself: the matrix from its space to canvas units, the alpha of the canvas
 /// groups above it, the clip rectangle of an enclosing scroll view, and the canvas's fit in the window.
-/// Quads go to the draw list in window pixels from the top-left, y down.
+/// Quads and text go to the draw list in window pixels from the top-left, y down. Inside a scroll view they
+/// carry its clip, which the host cuts exactly at the edge; what lies wholly outside is left out.
 /// </summary>
 internal sealed class UiDrawContext
 {
     private static readonly Rect FullUv = new(0f, 0f, 1f, 1f);
     private float _scale;
     private CanvasScaling _fit;
+    private Rect? _clipPixels;
 
     /// <summary>The element's space to canvas units.</summary>
     public Matrix4x4 ToCanvas { get; private set; }
@@ -38,15 +40,21 @@ internal sealed class UiDrawContext
         ToCanvas = toCanvas;
         Alpha = alpha;
         Clip = clip;
+        _clipPixels = null;
+        if (clip is { } c)
+        {
+            // Canvas y runs up, window y down: the clip's top edge gives its smallest pixel row.
+            Vector2 topLeft = ToPixels(new Vector2(c.X, c.Y + c.Height));
+            _clipPixels = new Rect(topLeft.X, topLeft.Y, c.Width * _scale, c.Height * _scale);
+        }
     }
 
     /// <summary>A canvas point in window pixels from the top-left.</summary>
     public Vector2 ToPixels(Vector2 canvas) => _fit.ToScreen(canvas);
 
     /// <summary>
-    /// Draws the axis-aligned local rectangle <paramref name="r"/> with the texture part <paramref name="uv"/>
-    /// (fractions, v down from the top). Inside a scroll view the part outside the clip is cut away, texture
-    /// coordinates with it, when the element is not turned; a turned one is dropped only when wholly outside.
+    /// Draws the local rectangle <paramref name="r"/> with the texture part <paramref name="uv"/> (fractions,
+    /// v down from the top).
     /// </summary>
     public void DrawRect(Texture? texture, CanvasRect r, Rect uv, Color color)
     {
@@ -54,63 +62,36 @@ internal sealed class UiDrawContext
         var b = Vector2.Transform(new Vector2(r.X + r.Width, r.Y), ToCanvas);
         var c = Vector2.Transform(r.Max, ToCanvas);
         var d = Vector2.Transform(new Vector2(r.X, r.Y + r.Height), ToCanvas);
-        if (Clip is { } clip)
+        if (Clip is { } clip && OutsideClip(a, b, c, d, clip))
         {
-            bool axisAligned = a.Y == b.Y && a.X == d.X && a.X <= b.X && a.Y <= d.Y;
-            if (axisAligned)
-            {
-                var box = new CanvasRect(a.X, a.Y, b.X - a.X, d.Y - a.Y);
-                CanvasRect cut = box.Intersect(clip);
-                if (cut.Width <= 0f || cut.Height <= 0f)
-                {
-                    return;
-                }
-
-                if (cut != box)
-                {
-                    uv = CutUv(uv, box, cut);
-                    a = cut.Min;
-                    b = new Vector2(cut.X + cut.Width, cut.Y);
-                    c = cut.Max;
-                    d = new Vector2(cut.X, cut.Y + cut.Height);
-                }
-            }
-            else if (OutsideClip(a, b, c, d, clip))
-            {
-                return;
-            }
+            return;
         }
 
         Emit(texture, a, b, c, d, uv, color);
     }
 
-    /// <summary>Draws one line of text whose box has its top-left corner at the local point <paramref name="topLeft"/>.</summary>
+    /// <summary>Draws one line of text whose box (local units) has its top-left corner at the local point <paramref name="topLeft"/>.</summary>
     public void DrawText(string line, Vector2 topLeft, Vector2 lineSize, float fontSize, Color color)
     {
-        var at = Vector2.Transform(topLeft, ToCanvas);
-        if (Clip is { } clip)
-        {
-            // Text cannot be cut: a line shows while its middle is inside the clip.
-            var mid = new Vector2(at.X + (lineSize.X * 0.5f), at.Y - (lineSize.Y * 0.5f));
-            if (!clip.Contains(mid))
-            {
-                return;
-            }
-        }
-
         Color tinted = color with { A = color.A * Alpha };
         if (tinted.A <= 0f || line.Length == 0)
         {
             return;
         }
 
-        DrawList.AddScreenText(line, ToPixels(at), fontSize * _scale * LinearScale(), tinted);
-    }
+        var at = Vector2.Transform(topLeft, ToCanvas);
+        if (Clip is { } clip)
+        {
+            var b = Vector2.Transform(topLeft + new Vector2(lineSize.X, 0f), ToCanvas);
+            var c = Vector2.Transform(topLeft + new Vector2(lineSize.X, -lineSize.Y), ToCanvas);
+            var d = Vector2.Transform(topLeft + new Vector2(0f, -lineSize.Y), ToCanvas);
+            if (OutsideClip(at, b, c, d, clip))
+            {
+                return;
+            }
+        }
 
-    private float LinearScale()
-    {
-        Matrix4x4 m = ToCanvas;
-        return MathF.Sqrt((m.M21 * m.M21) + (m.M22 * m.M22));
+        DrawList.AddScreenText(line, ToPixels(at), fontSize * _scale * UiSpace.YScale(ToCanvas), tinted, _clipPixels);
     }
 
     private void Emit(Texture? texture, Vector2 a, Vector2 b, Vector2 c, Vector2 d, Rect uv, Color color)
@@ -121,7 +102,7 @@ internal sealed class UiDrawContext
             return;
         }
 
-        DrawList.AddScreenQuad(texture ?? White, ToPixels(a), ToPixels(b), ToPixels(c), ToPixels(d), texture is null ? FullUv : uv, tinted);
+        DrawList.AddScreenQuad(texture ?? White, ToPixels(a), ToPixels(b), ToPixels(c), ToPixels(d), texture is null ? FullUv : uv, tinted, BlendMode.Alpha, _clipPixels);
     }
 
     private static bool OutsideClip(Vector2 a, Vector2 b, Vector2 c, Vector2 d, CanvasRect clip)

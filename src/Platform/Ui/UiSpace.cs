@@ -35,6 +35,9 @@ internal static class UiSpace
         return canvas.Transform.WorldToLocalMatrix * Matrix4x4.CreateTranslation(offset.X, offset.Y, 0f);
     }
 
+    /// <summary>How long a local unit up the y axis is after <paramref name="m"/> (its scale on y, turns included).</summary>
+    public static float YScale(in Matrix4x4 m) => MathF.Sqrt((m.M21 * m.M21) + (m.M22 * m.M22));
+
     /// <summary>The matrix from <paramref name="t"/>'s space to canvas units, given <see cref="CanvasInverse"/>.</summary>
     public static Matrix4x4 ToCanvas(Transform t, in Matrix4x4 canvasInverse) => t.LocalToWorldMatrix * canvasInverse;
 }

@@ -180,9 +180,43 @@ public static class UiSystem
 
         public bool HitTest(Vector2 screen, out IPointerHandler? press, out IDragHandler? drag)
         {
+            press = null;
+            drag = null;
+            if (Topmost(screen) is not { } graphic)
+            {
+                return false;
+            }
+
+            FindHandlers(graphic.Transform, out press, out drag);
+            return true;
+        }
+
+        public IScrollHandler? ScrollTarget(Vector2 screen)
+        {
+            for (Transform? at = Topmost(screen)?.Transform; at is not null; at = at.Parent)
+            {
+                GameObject o = at.GameObject;
+                if (Live(o.GetComponent<IScrollHandler>()) is { } handler)
+                {
+                    return handler;
+                }
+
+                if (o.GetComponent<Canvas>() is not null)
+                {
+                    break;
+                }
+            }
+
+            return null;
+        }
+
+        // The topmost graphic that catches presses at a screen point, inside its clip.
+        private static Graphic? Topmost(Vector2 screen)
+        {
             Hits.Clear();
             WalkAll(draw: false);
-            for (int i = Hits.Count - 1; i >= 0; i--)
+            Graphic? found = null;
+            for (int i = Hits.Count - 1; i >= 0 && found is null; i--)
             {
                 HitNode h = Hits[i];
                 Vector2 p = h.Canvas.Scaling.ToCanvas(screen);
@@ -191,20 +225,14 @@ public static class UiSystem
                     continue;
                 }
 
-                if (!Matrix4x4.Invert(h.ToCanvas, out Matrix4x4 inverse) || !h.Graphic.Rect.LocalRect.Contains(Vector2.Transform(p, inverse)))
+                if (Matrix4x4.Invert(h.ToCanvas, out Matrix4x4 inverse) && h.Graphic.Rect.LocalRect.Contains(Vector2.Transform(p, inverse)))
                 {
-                    continue;
+                    found = h.Graphic;
                 }
-
-                FindHandlers(h.Graphic.Transform, out press, out drag);
-                Hits.Clear();
-                return true;
             }
 
             Hits.Clear();
-            press = null;
-            drag = null;
-            return false;
+            return found;
         }
 
         public bool IsLive(object handler) => handler is not Component c || (c.IsAlive && c.Enabled && c.GameObject.ActiveInHierarchy);
@@ -235,6 +263,11 @@ public static class UiSystem
 
         public void Step()
         {
+            if (InputState.WheelSteps != 0f)
+            {
+                Router.Scroll(InputState.WheelScreenPosition, InputState.WheelSteps, SceneView);
+            }
+
             if (!Touch.WentDown && !Touch.WentUp && Router.Pressed is null && !Touch.IsHeld)
             {
                 return;

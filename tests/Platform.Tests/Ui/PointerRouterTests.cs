@@ -47,6 +47,8 @@ public class PointerRouterTests
             return false;
         }
 
+        public IScrollHandler? ScrollTarget(Vector2 screen) => null;
+
         public bool IsLive(object handler) => handler is not Widget w || w.Live;
     }
 
