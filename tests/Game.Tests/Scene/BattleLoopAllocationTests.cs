@@ -34,23 +34,12 @@ public sealed class BattleLoopAllocationTests : IDisposable
     [InlineData(true)] // instant-break mode: the enemies break at the begin and the result line waits
     public void Steady_battle_and_result_frames_allocate_nothing(bool result)
     {
-        Data.ResetStatics();
-        AppEnvironment.DataFolder = _folder;
-        ResourceStore.Provider = new FolderResourceProvider(AssetFolder.Shipped.Root);
-        GameScene.Build();
-        Assert.True(Data.StartupDone, Data.StartupFailure);
+        // A first start saves the record with the prologue seen; the second runs the later start-up event.
+        Start();
+        Data.save();
+        Start();
         _host.Step(200);
         EventRoot flow = Data.eventroot!;
-        for (int i = 0; i < 4000 && (Data.is_state != STATE.FIELD || flow.step != 0); i++)
-        {
-            if (flow.next_ok && Data.playercontroller!.time <= 0f)
-            {
-                flow.NextEvent(-1);
-            }
-
-            _host.Step();
-        }
-
         Assert.Equal((STATE.FIELD, 0), (Data.is_state, flow.step));
         Data.sd.maxhp = 99999;
         Data.sd.hp = 99999;
@@ -72,7 +61,7 @@ public sealed class BattleLoopAllocationTests : IDisposable
         }
 
         Assert.Equal(result ? STATE.EVENT_1 : STATE.BATTLE, Data.is_state);
-        _host.Step(80);
+        _host.Step(400);
 
         long before = GC.GetAllocatedBytesForCurrentThread();
         _host.Step(400);
@@ -80,6 +69,16 @@ public sealed class BattleLoopAllocationTests : IDisposable
 
         Assert.Equal(0, allocated);
         Assert.Equal(result ? 1 : 0, flow.step);
+    }
+
+    private void Start()
+    {
+        Data.ResetStatics();
+        EngineLoop.ResetForTests();
+        AppEnvironment.DataFolder = _folder;
+        ResourceStore.Provider = new FolderResourceProvider(AssetFolder.Shipped.Root);
+        GameScene.Build();
+        Assert.True(Data.StartupDone, Data.StartupFailure);
     }
 
     private static (int X, int Y) FirstArea0Cell()

@@ -106,6 +106,50 @@ public sealed class BattleScenarioTests : IDisposable
         Assert.Equal((Data.PosX, Data.PosY), (stored.mapx, stored.mapy));
     }
 
+    [Fact]
+    public void Ten_endless_stages_then_a_give_up_set_a_best_of_10()
+    {
+        Launch();
+        TapUntilField(4000, "the prologue");
+        while (Data.blockLoad <= 165)
+        {
+            _host.Step();
+        }
+
+        // As the inn's endless branch starts it, on town 0's cell, in instant-break mode.
+        Data.sd.etc[0] = 1;
+        (Data.PosX, Data.PosY) = (47, 5);
+        Data.player!.Transform.Position = new Vector3(16 * 47, -16 * 5, 0);
+        Data.SetFlag(Data.FLAG_INSTANT_BREAK);
+        Data.sd.hp = Data.sd.maxhp;
+        Data.sd.mp = Data.sd.maxmp;
+        Flow.battle_num_max = 99;
+        Flow.mugen_town_no = 0;
+        Flow.battle_num = 0;
+        Flow.MugenBatlle(0);
+
+        for (int stage = 1; stage <= 10; stage++)
+        {
+            StepUntil(() => Data.is_state == STATE.BATTLE && Flow.battle_num == stage, 40 * 20, $"stage {stage}");
+            Assert.Equal($"{Data.Text(162)}1 ： {stage} (Best {stage - 1})", Ui.Under[^1]);
+            StepUntil(() => Flow.step == 1, 40 * 20, $"the win of stage {stage}");
+        }
+
+        Data.ResetFlag(Data.FLAG_INSTANT_BREAK);
+        StepUntil(() => Data.is_state == STATE.BATTLE && Flow.battle_num == 11, 40 * 20, "stage 11");
+        Flow.DirectEvent(25);
+        TapUntilField(40 * 60, "the give-up");
+
+        Assert.Contains(Ui.Shown, t => t.Contains($"{Data.Text(168)}：10 ★best", StringComparison.Ordinal));
+        Assert.Equal((10, 10), (Data.sd.TownTalk[0, 0], Data.sd.etc_int[3]));
+        Assert.Equal((Data.sd.maxhp, Data.sd.maxmp), (Data.sd.hp, Data.sd.mp));
+        Assert.Equal((47, 5, STATE.FIELD), (Data.PosX, Data.PosY, Data.is_state));
+        Data.SaveData stored = FileController.Load<Data.SaveData>(Data.SAVE_KEY)!;
+        Assert.Equal((47, 5, (byte)10), (stored.mapx, stored.mapy, stored.TownTalk[0, 0]));
+    }
+
+    private static ScenarioUi Ui => (ScenarioUi)Data.ui!;
+
     private void Launch()
     {
         Data.ResetStatics();
@@ -238,16 +282,35 @@ public sealed class BattleScenarioTests : IDisposable
         $"state {Data.is_state}, step {Data.eventroot?.step}/{Data.eventroot?.step2}, row {Data.eventroot?.evno}, cell ({Data.PosX}, {Data.PosY}), " +
         $"enemies {Data.nEnemyCount}/{Data.nEnemyCountMAX}, hp {Data.sd.hp}/{Data.sd.maxhp}, next_ok {Data.eventroot?.next_ok}, lock {Data.playercontroller?.time}";
 
-    /// <summary>The interface as the message window will act for the script: a shown text lets a tap advance after 0.5 s.</summary>
+    /// <summary>
+    /// The interface as the message window will act for the script: a story text (a mode of 0 or below without
+    /// a layout of its own) lets a tap advance it after 0.5 s. Shown texts and under-message lines are kept.
+    /// </summary>
     private sealed class ScenarioUi : UIController
     {
+        private static readonly int[] OwnLayouts = [-1, -2, -3, -4, -10, -1000];
+
+        public List<string> Under { get; } = [];
+
+        public List<string> Shown { get; } = [];
+
+        public override void SetUnderMessage(string? text) => Under.Add(text ?? "");
+
         public override void SetMessage(string? text, int mode)
         {
-            if (text != null && Data.eventroot is { } flow)
+            if (text == null)
             {
-                flow.next_ok = true;
-                Data.playercontroller!.time = 0.5f;
+                return;
             }
+
+            Shown.Add(text);
+            if (text.StartsWith("g_", StringComparison.Ordinal) || mode > 0 || Array.IndexOf(OwnLayouts, mode) >= 0)
+            {
+                return;
+            }
+
+            Data.eventroot!.next_ok = true;
+            Data.playercontroller!.time = 0.5f;
         }
     }
 }
