@@ -1,3 +1,4 @@
+using com.quarno.zentriks;
 using Game.Core.State;
 using Game.Core.Tables;
 using Game.Flow;
@@ -201,6 +202,33 @@ public sealed class BattleEndTests
     }
 
     [Theory]
+    [InlineData(0f, 320f, 1f, 1f)] // the step's frame: the avatar still in the arena
+    [InlineData(0.75f, 80f, 3.5f, 0.5f)] // half way, eased: about half the path, scale and fade
+    [InlineData(1.5f, -160f, 6f, 0f)]
+    public void The_return_flies_the_avatar_back_to_its_cell_and_saves_once(float seconds, float y, float scale, float backdropAlpha)
+    {
+        using FlowRig rig = Rig();
+        var back = new Platform.Objects.GameObject(EventRoot.BattleBackName);
+        Platform.Rendering.SpriteRenderer backdrop = back.AddComponent<Platform.Rendering.SpriteRenderer>();
+        rig.Flow.Battle_BackBmp = back;
+        (Data.PosX, Data.PosY) = (10, 10); // the cell at (160, -160)
+        rig.Player.GameObject.Transform.Position = new System.Numerics.Vector3(160, 320, 0);
+        rig.Player.GameObject.Transform.LocalScale = System.Numerics.Vector3.One;
+        rig.Flow.step = 6;
+        At(rig, 1.01f);
+        string? saved = Saved();
+        Assert.NotNull(saved);
+
+        rig.State.Host.StepSeconds(seconds);
+
+        Platform.Spatial.Transform t = rig.Player.GameObject.Transform;
+        Assert.Equal(y, t.Position.Y, 30f);
+        Assert.Equal(scale, t.LocalScale.X, 0.6f);
+        Assert.Equal(backdropAlpha, backdrop.Color.A, 0.15f);
+        Assert.Equal(saved, Saved()); // one save: the tweens write nothing
+    }
+
+    [Theory]
     [InlineData(1, 5, 0, true)]
     [InlineData(1, 4, 0, false)]
     [InlineData(0, 5, 0, false)]
@@ -279,4 +307,6 @@ public sealed class BattleEndTests
             Assert.Equal(best, Data.sd.etc_int[3]);
         }
     }
+
+    private static string? Saved() => XPlayerPrefs.GetString(Data.SAVE_KEY, null);
 }
