@@ -20,19 +20,30 @@ internal sealed class HostCapture
         ScreenCapture.JpgEncoder = Encode;
     }
 
-    /// <summary>Hands the drawn frame to waiting captures; nothing is read when none waits.</summary>
-    public void AfterDraw(RenderTarget2D frame)
+    /// <summary>
+    /// Hands the drawn frame to waiting captures; nothing is read when none waits. <paramref name="frame"/> is
+    /// the target the frame was drawn into, or null when it went straight into the back buffer.
+    /// </summary>
+    public void AfterDraw(RenderTarget2D? frame)
     {
         if (!ScreenCapture.HasPending)
         {
             return;
         }
 
-        int width = frame.Width;
-        int height = frame.Height;
+        int width = frame?.Width ?? _device.PresentationParameters.BackBufferWidth;
+        int height = frame?.Height ?? _device.PresentationParameters.BackBufferHeight;
         var pixels = new XColor[width * height];
         SdlLibrary.FinishGl();
-        frame.GetData(pixels);
+        if (frame is null)
+        {
+            _device.GetBackBufferData(pixels);
+        }
+        else
+        {
+            frame.GetData(pixels);
+        }
+
         byte[] rgba = new byte[width * height * 4];
         for (int i = 0; i < pixels.Length; i++)
         {
