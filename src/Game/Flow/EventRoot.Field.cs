@@ -289,12 +289,4 @@ public partial class EventRoot
 
         return -1;
     }
-
-    private static void LockInput(float seconds)
-    {
-        if (Data.playercontroller is { } pc)
-        {
-            pc.time = seconds;
-        }
-    }
 }
