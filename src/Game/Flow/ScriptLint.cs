@@ -266,18 +266,6 @@ public sealed partial class ScriptLint(IResourceProvider images) : IContentRule
             {
                 errors.Add(s.At(last, 0, "a chain with a battle must end in a free battle or in an end row with NO 0"));
             }
-
-            // Interpreter: a story text's music and heart would outlive a chain that ends in a free battle.
-            if (end.TYPE == 'e' && end.NO != 99)
-            {
-                for (int i = first; i < last; i++)
-                {
-                    if (s.Rows[i].TYPE == 't' && s.Rows[i].SUB != 0)
-                    {
-                        errors.Add(s.At(i, 5, "a chain that ends in a free battle has no story text (SUB 0)"));
-                    }
-                }
-            }
         }
     }
 

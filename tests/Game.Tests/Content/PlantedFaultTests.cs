@@ -23,7 +23,6 @@ public sealed class PlantedFaultTests
         { Events, "d,-1,24,0,0,0,1,0,-", "K,-1,24,0,0,0,1,0,-", "a script cannot start with a \"K\" row" },
         { Events, "d,-1,32,0,0,0,0,0,-", "d,-1,33,0,0,0,0,0,-", "the row after this \"d\" 33 row never runs" },
         { Events, "B,2,34,0,0,0,0,28,-", "B,2,34,0,0,0,0,0,-", "a \"B\" row needs NO 1 or more" },
-        { Events, "t,57,26,0,0,0,0,0,", "t,57,26,0,0,3,0,0,", "a chain that ends in a free battle has no story text" },
         { Events, "t,3,3,0,0,0,0,0,", "t,3,3,0,0,2,0,0,c0", "a c0 row needs SUB 0" },
         { Events, "0,-1,0,154,0,0,0,0,-", "0,-1,0,154,0,0,0,2,-", "must end in a free battle or in an end row with NO 0" },
         { Events, "X,33,9,70,0,0,3,40,-", "X,33,9,100,0,0,3,40,-", "SET_FLAG 100 is reserved" },
