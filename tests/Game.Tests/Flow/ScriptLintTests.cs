@@ -120,8 +120,5 @@ public sealed class ScriptLintTests
         Data.is_state = STATE.FIELD;
         Data.playercontroller!.time = 0f;
         Data.sol!.Intensity = 0f;
-
-        // The enemies of a chain's battle never die here; the next map cell's event check clears their count.
-        Data.nEnemyCount = 0;
     }
 }
