@@ -171,7 +171,8 @@ public partial class UIController
             }
         }
 
-        if (Data.is_state == STATE.FIELD && ItemMessage >= 0)
+        // A close never opens: dimming the field for no text would leave it dark.
+        if (Data.is_state == STATE.FIELD && ItemMessage >= 0 && text is not null)
         {
             FieldOpening();
         }
@@ -192,7 +193,9 @@ public partial class UIController
         {
             MessageCount = 0f;
             nextMessage = text;
-            if (nestFace == 0)
+
+            // An instant notice stays instant.
+            if (nestFace == 0 && MessageSpeed < WindowPhase.InstantSpeed)
             {
                 MessageSpeed = 2f;
             }

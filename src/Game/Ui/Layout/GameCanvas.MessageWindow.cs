@@ -54,21 +54,15 @@ public static partial class GameCanvas
     }
 
     /// <summary>
-    /// Draws <paramref name="image"/> at the interface art pixel and sizes it to its sprite, or to
-    /// <paramref name="pixels"/> square art pixels while it has none.
+    /// Draws <paramref name="image"/> at the interface art pixel, sized as <paramref name="pixels"/> square
+    /// art pixels (the art's own size, whatever sheet stands in for it).
     /// </summary>
     public static void ArtSized(Image image, float pixels)
     {
         image.PixelsPerUnitMultiplier = UiLayout.ArtMultiplier;
-        if (image.Sprite is not null)
-        {
-            image.SetNativeSize();
-            return;
-        }
-
         UiRect r = image.Rect;
         r.AnchorMax = r.AnchorMin;
-        r.SizeDelta = new Vector2(pixels, pixels) * image.UnitsPerSpritePixel;
+        r.SizeDelta = new Vector2(pixels, pixels) * (UiLayout.ArtPixel / UiLayout.PartScale);
     }
 
     // One answer under the prompt's lower edge, at its art size.
