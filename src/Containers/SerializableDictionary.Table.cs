@@ -20,7 +20,6 @@ public partial class SerializableDictionary<TKey, TValue>
     private void Rebuild(int newSize, int used, bool rehash)
     {
         TableArrays.Rebuild(newSize, used, hasFreeList: true, rehash ? Comparer : null, ref buckets, ref entriesHashCode, ref entriesNext, ref entriesKey, ref entriesValue);
-        _fastModMultiplier = HashHelpers.GetFastModMultiplier(buckets.Length);
     }
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
@@ -50,7 +49,7 @@ public partial class SerializableDictionary<TKey, TValue>
         int[] hashes = entriesHashCode;
         int[] next = entriesNext;
         TKey[] ks = entriesKey;
-        for (int i = bk[HashHelpers.FastMod(h, bk.Length, _fastModMultiplier)]; i >= 0; i = next[i])
+        for (int i = bk[_modulo.Of(h, bk.Length)]; i >= 0; i = next[i])
         {
             if (hashes[i] == h && eq.Same(ks[i], key))
             {
@@ -88,7 +87,7 @@ public partial class SerializableDictionary<TKey, TValue>
         }
 
         int h = eq.Hash(key);
-        int b = HashHelpers.FastMod(h, buckets.Length, _fastModMultiplier);
+        int b = _modulo.Of(h, buckets.Length);
         int[] hashes = entriesHashCode;
         int[] next = entriesNext;
         TKey[] ks = entriesKey;
@@ -120,7 +119,7 @@ public partial class SerializableDictionary<TKey, TValue>
             if (count == hashes.Length)
             {
                 Resize();
-                b = HashHelpers.FastMod(h, buckets.Length, _fastModMultiplier);
+                b = _modulo.Of(h, buckets.Length);
             }
 
             index = count;
@@ -145,7 +144,7 @@ public partial class SerializableDictionary<TKey, TValue>
         }
 
         int h = eq.Hash(key);
-        int b = HashHelpers.FastMod(h, bk.Length, _fastModMultiplier);
+        int b = _modulo.Of(h, bk.Length);
         int[] hashes = entriesHashCode;
         int[] next = entriesNext;
         TKey[] ks = entriesKey;
@@ -184,7 +183,6 @@ public partial class SerializableDictionary<TKey, TValue>
         entriesNext = next;
         entriesKey = ks;
         entriesValue = vs;
-        _fastModMultiplier = HashHelpers.GetFastModMultiplier(newBuckets.Length);
     }
 
     private void Resize() => Resize(HashHelpers.ExpandPrime(count), false);

@@ -31,8 +31,9 @@ public partial class SerializableDictionary<TKey, TValue> : IDictionary<TKey, TV
     private ValueCollection? values;
     private object? _syncRoot;
 
-    // Multiplier for the bucket modulo; follows every change of the bucket array.
-    private ulong _fastModMultiplier;
+    // The bucket modulo; it checks the bucket array's length on every use, so a restore that sets the
+    // persisted arrays without the after-restore hook still finds its keys.
+    private BucketModulo _modulo;
 
     /// <summary>Creates an empty map with the smallest table size (3).</summary>
     public SerializableDictionary()

@@ -18,7 +18,6 @@ public partial class SerializableLookup<TKey, TElement>
     private void Rebuild(int newSize, int used, bool rehash)
     {
         TableArrays.Rebuild(newSize, used, hasFreeList: false, rehash ? Comparer : null, ref buckets, ref entriesHashCode, ref entriesNext, ref entriesKey, ref entriesValue);
-        _fastModMultiplier = HashHelpers.GetFastModMultiplier(buckets.Length);
     }
 
     /// <summary>The key's newest entry, or -1.</summary>
@@ -45,7 +44,7 @@ public partial class SerializableLookup<TKey, TElement>
         }
 
         int h = eq.Hash(key);
-        return NextOfKey(bk[HashHelpers.FastMod(h, bk.Length, _fastModMultiplier)], h, key, eq);
+        return NextOfKey(bk[_modulo.Of(h, bk.Length)], h, key, eq);
     }
 
     /// <summary>The first entry from <paramref name="start"/> along its chain with hash <paramref name="h"/> and an equal key.</summary>
@@ -97,7 +96,7 @@ public partial class SerializableLookup<TKey, TElement>
         }
 
         int h = eq.Hash(key);
-        int head = bk[HashHelpers.FastMod(h, bk.Length, _fastModMultiplier)];
+        int head = bk[_modulo.Of(h, bk.Length)];
         int n = 0;
         for (int i = NextOfKey(head, h, key, eq); i >= 0; i = NextOfKey(entriesNext[i], h, key, eq))
         {
@@ -139,7 +138,7 @@ public partial class SerializableLookup<TKey, TElement>
             Resize();
         }
 
-        int b = HashHelpers.FastMod(h, buckets.Length, _fastModMultiplier);
+        int b = _modulo.Of(h, buckets.Length);
         int index = count;
         entriesHashCode[index] = h;
         entriesKey[index] = key;
@@ -157,7 +156,6 @@ public partial class SerializableLookup<TKey, TElement>
         entriesNext = next;
         entriesKey = ks;
         entriesValue = vs;
-        _fastModMultiplier = HashHelpers.GetFastModMultiplier(newBuckets.Length);
     }
 
     private void Resize() => Resize(HashHelpers.ExpandPrime(count), false);

@@ -25,8 +25,9 @@ public partial class SerializableLookup<TKey, TElement> : IEnumerable<IGrouping<
 
     private int version;
 
-    // Multiplier for the bucket modulo; follows every change of the bucket array.
-    private ulong _fastModMultiplier;
+    // The bucket modulo; it checks the bucket array's length on every use, so a restore that sets the
+    // persisted arrays without the after-restore hook still finds its keys.
+    private BucketModulo _modulo;
 
     /// <summary>Creates an empty multi-map with the smallest table size (3).</summary>
     public SerializableLookup()
@@ -196,7 +197,7 @@ public partial class SerializableLookup<TKey, TElement> : IEnumerable<IGrouping<
 
         IEqualityComparer<TKey> comparer = Comparer;
         int h = comparer.GetHashCode(key) & 0x7FFFFFFF;
-        for (int i = bk[HashHelpers.FastMod(h, bk.Length, _fastModMultiplier)]; i >= 0; i = entriesNext[i])
+        for (int i = bk[_modulo.Of(h, bk.Length)]; i >= 0; i = entriesNext[i])
         {
             if (entriesHashCode[i] == h && comparer.Equals(entriesKey[i], key))
             {

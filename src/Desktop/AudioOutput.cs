@@ -24,18 +24,43 @@ internal sealed class AudioOutput : IDisposable
     private readonly PcmSource _source;
     private readonly short[] _samples = new short[FramesPerBuffer * 2];
     private readonly byte[] _bytes = new byte[FramesPerBuffer * 4];
+    private readonly string? _failure;
     private DynamicSoundEffectInstance? _instance;
 
+    /// <summary>
+    /// Opens the device (any thread: the host opens it while the window is being made). Nothing plays and
+    /// nothing is logged until <see cref="Start"/>.
+    /// </summary>
     public AudioOutput(PcmSource source)
     {
         _source = source;
         try
         {
             _instance = new DynamicSoundEffectInstance(SampleRate, AudioChannels.Stereo);
-            Pump();
-            _instance.Play();
         }
         catch (Exception ex) when (ex is NoAudioHardwareException or InstancePlayLimitException or InvalidOperationException or DllNotFoundException or TypeInitializationException)
+        {
+            _failure = $"no sound device ({ex.GetType().Name}: {ex.Message}); running silent";
+            _instance?.Dispose();
+            _instance = null;
+        }
+    }
+
+    /// <summary>On the main thread: starts the output, or says once that the game runs silent.</summary>
+    public void Start()
+    {
+        if (_failure is not null)
+        {
+            Log.Warning(_failure);
+            return;
+        }
+
+        try
+        {
+            Pump();
+            _instance?.Play();
+        }
+        catch (Exception ex) when (ex is NoAudioHardwareException or InstancePlayLimitException or InvalidOperationException)
         {
             Log.Warning($"no sound device ({ex.GetType().Name}: {ex.Message}); running silent");
             _instance?.Dispose();

@@ -1,7 +1,9 @@
 #if DEBUG
 using Game.Core.Battle;
 using Game.Core.State;
+using Game.Core.Tables;
 using Platform.Objects;
+using Platform.Resources;
 
 namespace Desktop;
 
@@ -28,6 +30,31 @@ internal sealed class DebugBattleStarter : Component
 
         DebugBattleStarter starter = new GameObject("[DebugBattle]").AddComponent<DebugBattleStarter>();
         starter._ids = [.. ids];
+    }
+
+    /// <summary>
+    /// The ids with a row in the enemy table, ascending: those a free battle can build. The table's row for an
+    /// id sits in its slot; an empty slot (or id 0) would build an enemy from nothing.
+    /// </summary>
+    public static IReadOnlyList<int> BuildableIds()
+    {
+        string? text = ResourceStore.LoadText(GameTables.EnemyTable);
+        var ids = new List<int>();
+        if (text is null)
+        {
+            return ids;
+        }
+
+        CSV_EN[] rows = TableReader.ReadEnemies(GameTables.EnemyTable, text, new CollectingErrorSink());
+        for (int id = 1; id < rows.Length; id++)
+        {
+            if (rows[id].ID == id && rows[id].NAME is not null)
+            {
+                ids.Add(id);
+            }
+        }
+
+        return ids;
     }
 
     /// <inheritdoc />

@@ -1,3 +1,5 @@
+using System.Diagnostics;
+using System.Globalization;
 using System.Runtime.InteropServices;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
@@ -19,6 +21,9 @@ namespace Desktop;
 /// </summary>
 internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
 {
+    /// <summary>Whether an error was logged after the quit was sent: the save on the way out failed.</summary>
+    public bool QuitFailed => _errorsBeforeQuit >= 0 && _console.ErrorCount > _errorsBeforeQuit;
+
     /// <summary>The window's title, the game's name.</summary>
     public const string Title = "拼心之旅";
 
@@ -30,11 +35,16 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
 
     private readonly GraphicsDeviceManager _graphics;
     private readonly HostOptions _options;
+    private readonly ConsoleLogSink _console;
+    private int _errorsBeforeQuit = -1;
     private readonly Action? _buildScene;
     private readonly EngineBridge _engine = new();
     private readonly FixedStepClock _clock = new();
     private readonly AppStateTracker _appState;
     private readonly List<PosixSignalRegistration> _signals = [];
+    private readonly Task<FontTextSystem?> _textLoad;
+    private readonly Task<AudioOutput> _audioOpen;
+    private (string Text, Exception? Exception)? _textError;
     private TextureCache? _textures;
     private DrawListRenderer? _renderer;
     private FontTextSystem? _text;
@@ -42,20 +52,31 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private SdlEventWatch? _events;
     private RenderTarget2D? _frame;
     private SpriteBatch? _blit;
+    private long _firstStepTimestamp;
     private int _nextShot;
     private int _signalled;
     private bool _stepped;
+    private bool _drawnOnce;
 
-    /// <summary>Creates the window; <paramref name="buildScene"/> fills the scene before the first frame.</summary>
-    public DesktopGame(HostOptions options, Action? buildScene)
+    /// <summary>
+    /// Creates the window; <paramref name="buildScene"/> fills the scene before the first frame; errors counted by
+    /// <paramref name="console"/> after the quit was sent make <see cref="QuitFailed"/>.
+    /// </summary>
+    public DesktopGame(HostOptions options, Action? buildScene, ConsoleLogSink console)
     {
         _options = options;
         _buildScene = buildScene;
+        _console = console;
         _appState = new AppStateTracker(_engine);
+
+        // Font faces and the sound device need no window: they load while SDL and GL make it. Their log lines
+        // still come where they always did, from LoadContent.
+        _textLoad = Task.Run(LoadText);
+        _audioOpen = Task.Run(static () => new AudioOutput(EngineBridge.MixAudio));
         (int width, int height) = options.WindowSize ?? FitToDesktop(GraphicsAdapter.DefaultAdapter.CurrentDisplayMode.Height);
         _graphics = new GraphicsDeviceManager(this)
         {
-            SynchronizeWithVerticalRetrace = true,
+            SynchronizeWithVerticalRetrace = !options.Unpaced,
             PreferredBackBufferWidth = width,
             PreferredBackBufferHeight = height,
         };
@@ -83,7 +104,8 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     protected override void LoadContent()
     {
         _textures = new TextureCache(GraphicsDevice);
-        _text = LoadText();
+        _text = _textLoad.GetAwaiter().GetResult();
+        FlushDeferredLog();
         if (_text is not null)
         {
             TextSystem.Current = _text;
@@ -92,7 +114,8 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         _renderer = new DrawListRenderer(GraphicsDevice, _textures, _text);
         _blit = new SpriteBatch(GraphicsDevice);
         _events = new SdlEventWatch(_engine);
-        _audio = new AudioOutput(EngineBridge.MixAudio);
+        _audio = _audioOpen.GetAwaiter().GetResult();
+        _audio.Start();
         UpdateScreenSize();
         _buildScene?.Invoke();
     }
@@ -135,12 +158,19 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         _stepped = false;
         double step = EngineBridge.StepSeconds;
         _clock.AddTime(gameTime.ElapsedGameTime.TotalSeconds, step);
-        while (_clock.TryTakeStep(step))
+
+        // Unpaced (benchmarks), every tick is one step.
+        while (_options.Unpaced ? !_stepped : _clock.TryTakeStep(step))
         {
             // A script's input for the coming frame enters the same feed as the mouse, just before the step.
             _options.Input?.Feed(EngineBridge.FrameCount + 1, new System.Numerics.Vector2(Screen.Width, Screen.Height), _engine);
             EngineBridge.Step();
             _stepped = true;
+            if (EngineBridge.FrameCount == 1)
+            {
+                _firstStepTimestamp = Stopwatch.GetTimestamp();
+            }
+
             _audio?.Pump();
 
             // Stop here so the frame asked for is the frame drawn; the rest stays pending.
@@ -157,6 +187,10 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         else
         {
             SuppressDraw();
+
+            // Nothing to do until the next step is due: sleep instead of polling at full speed. Waking a
+            // millisecond late costs nothing, as the late part stays pending for the step after.
+            Thread.Sleep((int)Math.Ceiling(_clock.SecondsUntilStep(step) * 1000.0));
         }
 
         base.Update(gameTime);
@@ -189,6 +223,13 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         }
 
         base.Draw(gameTime);
+        if (_stepped && !_drawnOnce)
+        {
+            _drawnOnce = true;
+            // The scene is built and its first frame drawn: from here the player can act.
+            Log.Info(string.Create(CultureInfo.InvariantCulture, $"start-up: {StartupClock.ElapsedMilliseconds:0} ms to the first frame"));
+        }
+
         if (_stepped && IsLastFrame(frame))
         {
             QuitAndExit();
@@ -203,7 +244,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         if (disposing)
         {
             _events?.Dispose();
-            _audio?.Dispose();
+            (_audio ?? _audioOpen.GetAwaiter().GetResult()).Dispose();
         }
 
         base.Dispose(disposing);
@@ -212,11 +253,18 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     protected override void OnExiting(object sender, ExitingEventArgs args)
     {
         // The close button lands here; so does every other exit, and quit goes out once.
-        EngineBridge.Quit();
+        SendQuit();
+        if (_options.Unpaced && EngineBridge.FrameCount > 1)
+        {
+            double seconds = Stopwatch.GetElapsedTime(_firstStepTimestamp).TotalSeconds;
+            Log.Info(string.Create(CultureInfo.InvariantCulture, $"unpaced: {EngineBridge.FrameCount - 1} frames in {seconds:0.000} s, {(EngineBridge.FrameCount - 1) / seconds:0.0} frames a second"));
+        }
+
         base.OnExiting(sender, args);
     }
 
-    private static FontTextSystem? LoadText()
+    // Runs off the main thread; its one possible error line waits in _textError for LoadContent.
+    private FontTextSystem? LoadText()
     {
         try
         {
@@ -224,7 +272,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
             byte[]? traditional = ResourceStore.LoadBytes(TextFaces.Traditional, ResourceKind.Font);
             if (simplified is null || traditional is null)
             {
-                Log.Error("font faces missing; text will not be drawn");
+                _textError = ("font faces missing; text will not be drawn", null);
                 return null;
             }
 
@@ -235,8 +283,16 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or InvalidOperationException)
         {
-            Log.Error("font faces unreadable; text will not be drawn", ex);
+            _textError = ("font faces unreadable; text will not be drawn", ex);
             return null;
+        }
+    }
+
+    private void FlushDeferredLog()
+    {
+        if (_textError is ({ } text, var ex))
+        {
+            Log.Error(text, ex);
         }
     }
 
@@ -246,8 +302,19 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
 
     private void QuitAndExit()
     {
-        EngineBridge.Quit();
+        SendQuit();
         Exit();
+    }
+
+    private void SendQuit()
+    {
+        if (_errorsBeforeQuit < 0)
+        {
+            _errorsBeforeQuit = _console.ErrorCount;
+        }
+
+        // The quit path saves and waits for the write; its errors are logged before this returns.
+        EngineBridge.Quit();
     }
 
     /// <summary>The window size: the preferred 540 x 960, or 90% of a shorter desktop's height at 9:16.</summary>

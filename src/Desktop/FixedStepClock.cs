@@ -23,6 +23,9 @@ internal sealed class FixedStepClock
         _pendingSeconds = Math.Min(_pendingSeconds, MaxStepsPerTick * stepSeconds);
     }
 
+    /// <summary>Seconds of real time still missing before the next step is due; 0 when one is due now.</summary>
+    public double SecondsUntilStep(double stepSeconds) => Math.Max(0, stepSeconds - 1e-7 - _pendingSeconds);
+
     /// <summary>Takes one step's worth of time if there is enough pending.</summary>
     public bool TryTakeStep(double stepSeconds)
     {

@@ -34,6 +34,8 @@ internal sealed class HostOptions
         new("--size", "WxH", "open the window at W x H pixels (default: fit to the desktop)", static (o, v) =>
             TryParseSize(v, out int w, out int h) ? Set(() => o.WindowSize = (w, h))
                 : $"--size needs WIDTHxHEIGHT in pixels, each {MinWindowSide} to {MaxWindowSide}, not \"{v}\""),
+        new("--unpaced", null, "(benchmarks) one step and one draw per tick, no vsync; logs the frame rate at the end", static (o, _) =>
+            Set(() => o.Unpaced = true)),
         new("--help", null, "this text", static (o, _) => Set(() => o.Help = true)),
 #if DEBUG
         new("--battle", "ID[,ID...]", "(Debug) start a free battle against these enemies once loading is done", static (o, v) =>
@@ -64,6 +66,9 @@ internal sealed class HostOptions
 
     /// <summary>The window size in pixels, or null to fit the desktop.</summary>
     public (int Width, int Height)? WindowSize { get; private set; }
+
+    /// <summary>Whether the game steps once per tick as fast as it can (benchmarks) instead of at its frame rate.</summary>
+    public bool Unpaced { get; private set; }
 
     /// <summary>Whether only the usage was asked for.</summary>
     public bool Help { get; private set; }

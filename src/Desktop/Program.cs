@@ -9,20 +9,47 @@ public static class Program
     /// <summary>Exit status for a bad command line.</summary>
     public const int UsageError = 2;
 
-    /// <summary>Parses the options and runs the game window until it closes.</summary>
+    /// <summary>Exit status for a run that failed: start-up, an error on the way out, an assets folder missing.</summary>
+    public const int RunError = 1;
+
+    /// <summary>
+    /// Parses the options, checks the folders and files they name, and runs the game window until it closes.
+    /// Every fault found before the window opens is one line on standard error.
+    /// </summary>
     public static int Main(string[] args)
     {
+        StartupClock.MarkStart();
+        NativeQuiet.Apply();
         var options = HostOptions.Parse(args, out string? error);
         if (options is null)
         {
-            WriteUsage($"{error} (--help lists the options)", toError: true);
-            return UsageError;
+            return UsageFault(error!);
         }
 
+        ApplyFolders(options);
         if (options.Help)
         {
-            WriteUsage(HostOptions.Usage, toError: false);
+            WriteLine(HostOptions.Usage + "\n" + HostChecks.HelpFooter(), toError: false);
             return 0;
+        }
+
+        error = HostChecks.CheckFolders(options);
+        if (error is not null)
+        {
+            return UsageFault(error);
+        }
+
+        error = HostChecks.CheckAssets(options);
+        if (error is not null)
+        {
+            WriteLine(error, toError: true);
+            return RunError;
+        }
+
+        error = HostChecks.CheckBattleIds(options.BattleIds);
+        if (error is not null)
+        {
+            return UsageFault(error);
         }
 
         return Run(options, () => BuildGame(options.BattleIds));
@@ -35,10 +62,7 @@ public static class Program
     internal static void BuildGame(IReadOnlyList<int> battleIds)
     {
         Game.Core.Scene.GameScene.Build();
-        if (Game.Core.State.Data.StartupFailure is { } failure)
-        {
-            throw new InvalidOperationException("start-up failed: " + failure);
-        }
+        RequireStartup();
 
 #if DEBUG
         DebugBattleStarter.Add(battleIds);
@@ -47,33 +71,57 @@ public static class Program
 #endif
     }
 
-    /// <summary>Runs the window with the given options; <paramref name="buildScene"/> fills the scene first.</summary>
+    /// <summary>
+    /// Throws unless start-up finished. A recorded failure gives its reason; an error that escaped start-up
+    /// without recording one (an out-of-memory, say) was logged where it was thrown and still stops the host.
+    /// </summary>
+    internal static void RequireStartup()
+    {
+        if (Game.Core.State.Data.StartupFailure is { } failure)
+        {
+            throw new StartupFailedException(failure);
+        }
+
+        if (!Game.Core.State.Data.StartupDone)
+        {
+            throw new StartupFailedException("start-up did not finish");
+        }
+    }
+
+    /// <summary>
+    /// Runs the window with the given options; <paramref name="buildScene"/> fills the scene first. Status 0,
+    /// or 1 when start-up failed, the run stopped on an error, or an error was logged on the way out (a save
+    /// that could not be written).
+    /// </summary>
     internal static int Run(HostOptions options, Action? buildScene)
     {
-        var standardError = new StandardErrorSink();
-        Log.AddSink(standardError);
+        StartupClock.MarkStart();
+        var console = new ConsoleLogSink();
+        Log.AddSink(console);
         FileLogSink? file = null;
         try
         {
-            if (options.AssetsFolder is not null)
-            {
-                AppEnvironment.AssetsFolder = options.AssetsFolder;
-            }
-
-            if (options.DataFolder is not null)
-            {
-                AppEnvironment.DataFolder = options.DataFolder;
-            }
-
+            ApplyFolders(options);
             file = OpenLogFile();
-            using var game = new DesktopGame(options, buildScene);
+            using var game = new DesktopGame(options, buildScene, console);
             game.Run();
+            if (game.QuitFailed)
+            {
+                Log.Error("the game could not save on the way out; exit status 1");
+                return RunError;
+            }
+
             return 0;
+        }
+        catch (StartupFailedException)
+        {
+            // Already logged where it failed, with the file and place.
+            return RunError;
         }
         catch (Exception ex)
         {
             Log.Error("the game stopped on an error", ex);
-            return 1;
+            return RunError;
         }
         finally
         {
@@ -83,7 +131,20 @@ public static class Program
                 file.Dispose();
             }
 
-            Log.RemoveSink(standardError);
+            Log.RemoveSink(console);
+        }
+    }
+
+    private static void ApplyFolders(HostOptions options)
+    {
+        if (options.AssetsFolder is not null)
+        {
+            AppEnvironment.AssetsFolder = options.AssetsFolder;
+        }
+
+        if (options.DataFolder is not null)
+        {
+            AppEnvironment.DataFolder = options.DataFolder;
         }
     }
 
@@ -103,12 +164,22 @@ public static class Program
         }
     }
 
-    private static void WriteUsage(string text, bool toError)
+    private static int UsageFault(string error)
     {
-        // The usage is the program's own output, not a log line: the one place the console is used.
+        WriteLine($"{error} (--help lists the options)", toError: true);
+        return UsageError;
+    }
+
+    private static void WriteLine(string text, bool toError)
+    {
+        // The usage and the faults found before the window opens are the program's own output, not log
+        // lines: the one place the console is used.
 #pragma warning disable RS0030
         TextWriter writer = toError ? Console.Error : Console.Out;
 #pragma warning restore RS0030
         writer.WriteLine(text);
     }
+
+    /// <summary>The game's start-up failed; the failure is already logged.</summary>
+    private sealed class StartupFailedException(string failure) : Exception("start-up failed: " + failure);
 }

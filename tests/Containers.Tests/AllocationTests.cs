@@ -62,13 +62,8 @@ public class AllocationTests
 
         Work();
 
-        // What ships is optimized code; a Debug build's unoptimized JIT keeps the box of a value-type key at
-        // every generic null check, so the count means nothing there.
-        if (typeof(SerializableDictionary<,>).Assembly.GetCustomAttribute<DebuggableAttribute>()?.IsJITOptimizerDisabled == true)
-        {
-            return;
-        }
-
+        // The containers are built optimised in every configuration; unoptimised code would box value-type keys.
+        Assert.NotEqual(true, typeof(SerializableDictionary<,>).Assembly.GetCustomAttribute<DebuggableAttribute>()?.IsJITOptimizerDisabled);
         long before = GC.GetAllocatedBytesForCurrentThread();
         for (int round = 0; round < 20; round++)
         {

@@ -7,9 +7,10 @@ namespace Containers.Tests;
 
 /// <summary>
 /// The object serializer's stand-in: a type with persisted fields is stored as exactly those fields,
-/// base class first, in declaration order, and gets its after-restore hook once they are all set.
+/// base class first, in declaration order, and gets its after-restore hook once they are all set (unless
+/// made without it, as a serializer that only sets fields).
 /// </summary>
-internal sealed class PersistedContractResolver : DefaultContractResolver
+internal sealed class PersistedContractResolver(bool callHook = true) : DefaultContractResolver
 {
     protected override JsonContract CreateContract(Type objectType)
     {
@@ -31,7 +32,7 @@ internal sealed class PersistedContractResolver : DefaultContractResolver
 
         contract.DefaultCreator = () => Activator.CreateInstance(objectType, nonPublic: true)!;
         contract.DefaultCreatorNonPublic = true;
-        if (typeof(IAfterRestore).IsAssignableFrom(objectType))
+        if (callHook && typeof(IAfterRestore).IsAssignableFrom(objectType))
         {
             contract.OnDeserializedCallbacks.Add((value, _) => ((IAfterRestore)value).OnAfterRestore());
         }

@@ -70,6 +70,33 @@ public class PersistenceTests
     }
 
     [Fact]
+    public void A_restore_without_the_hook_still_finds_every_key_of_a_grown_table()
+    {
+        var map = new SerializableDictionary<int, int>();
+        var lookup = new SerializableLookup<int, int>();
+        for (int k = 0; k < 10; k++)
+        {
+            map.Add(k * 7, k);
+            lookup.Add(k * 7, k);
+        }
+
+        SerializableDictionary<int, int> restoredMap = Store.RestoreWithoutHook<SerializableDictionary<int, int>>(Store.Save(map));
+        SerializableLookup<int, int> restoredLookup = Store.RestoreWithoutHook<SerializableLookup<int, int>>(Store.Save(lookup));
+
+        for (int k = 0; k < 10; k++)
+        {
+            Assert.Equal(k, restoredMap[k * 7]);
+            Assert.Equal([k], restoredLookup[k * 7]);
+        }
+
+        Failure.Check<ArgumentException>(() => restoredMap.Add(63, 0), "Argument_AddingDuplicate");
+        restoredMap.Add(70, 10);
+        restoredLookup.Add(70, 10);
+        Assert.Equal(10, restoredMap[70]);
+        Assert.Equal([10], restoredLookup[70]);
+    }
+
+    [Fact]
     public void A_string_keyed_table_survives_a_round_trip_with_its_comparer()
     {
         var map = new CaseBlindMap { { "One", 1 }, { "Two", 2 }, { "Three", 3 } };

@@ -13,9 +13,19 @@ internal static class Store
         Formatting = Formatting.None,
     };
 
+    private static readonly JsonSerializerSettings NoHookSettings = new()
+    {
+        ContractResolver = new PersistedContractResolver(callHook: false),
+        TypeNameHandling = TypeNameHandling.None,
+        Formatting = Formatting.None,
+    };
+
     public static string Save(object value) => JsonConvert.SerializeObject(value, Settings);
 
     public static T Restore<T>(string json) => JsonConvert.DeserializeObject<T>(json, Settings)!;
+
+    /// <summary>Sets the persisted fields only, as a serializer that does not call the after-restore hook.</summary>
+    public static T RestoreWithoutHook<T>(string json) => JsonConvert.DeserializeObject<T>(json, NoHookSettings)!;
 
     public static T RoundTrip<T>(T value)
         where T : notnull => Restore<T>(Save(value));

@@ -22,6 +22,22 @@ public sealed class StartupFailureTests : IDisposable
     [Fact]
     public void A_failed_start_up_exits_1_before_the_first_frame_with_the_fault_logged()
     {
+        CapturingLogSink log = RunHost(() => Program.BuildGame([]));
+
+        Assert.Contains(log.Entries, e => e.Level == LogLevel.Error && e.Text == "start-up failed: Blocks: missing or unusable sprite sheet");
+    }
+
+    [Fact]
+    public void A_start_up_that_never_finished_exits_1_even_with_no_failure_recorded()
+    {
+        // No scene at all: start-up neither finished nor recorded a failure, as when an error escapes it.
+        CapturingLogSink log = RunHost(Program.RequireStartup);
+
+        Assert.Contains(log.Entries, e => e.Level == LogLevel.Error && e.Exception?.Message == "start-up failed: start-up did not finish");
+    }
+
+    private CapturingLogSink RunHost(Action buildScene)
+    {
         NativeEnvironment.Set("SDL_VIDEODRIVER", "offscreen");
         NativeEnvironment.Set("ALSOFT_DRIVERS", "null");
         EngineLoop.ResetForTests();
@@ -32,7 +48,7 @@ public sealed class StartupFailureTests : IDisposable
         Log.AddSink(log);
         try
         {
-            Assert.Equal(1, Program.Run(options, () => Program.BuildGame([])));
+            Assert.Equal(1, Program.Run(options, buildScene));
         }
         finally
         {
@@ -40,6 +56,6 @@ public sealed class StartupFailureTests : IDisposable
         }
 
         Assert.Equal(0, GameTime.FrameCount);
-        Assert.Contains(log.Entries, e => e.Level == LogLevel.Error && e.Text == "start-up failed: Blocks: missing or unusable sprite sheet");
+        return log;
     }
 }

@@ -45,4 +45,20 @@ public class FixedStepClockTests
         clock.AddTime(1.0 / 60.0, Step);
         Assert.False(clock.TryTakeStep(Step));
     }
+
+    [Theory]
+    [InlineData(0.0, 0.025)]
+    [InlineData(0.010, 0.015)]
+    [InlineData(0.025, 0.0)]
+    [InlineData(0.030, 0.0)]
+    public void The_wait_until_the_next_step_is_what_is_missing_of_it(double elapsed, double expectedWait)
+    {
+        var clock = new FixedStepClock();
+        clock.AddTime(elapsed, Step);
+        Assert.Equal(expectedWait, clock.SecondsUntilStep(Step), 6);
+
+        // Sleeping that long makes the step due.
+        clock.AddTime(clock.SecondsUntilStep(Step), Step);
+        Assert.True(clock.TryTakeStep(Step));
+    }
 }

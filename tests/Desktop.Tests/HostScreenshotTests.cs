@@ -46,7 +46,7 @@ public sealed class HostScreenshotTests : IDisposable
         NativeEnvironment.Set("ALSOFT_DRIVERS", "null");
         EngineLoop.ResetForTests();
         HostOptions options = HostOptions.Parse(
-            ["--frames", $"{DarkFrame}", "--screenshot", Path.Combine(_folder, "shot.png"), "--at", $"{ShotFrame},{DarkFrame}"],
+            ["--frames", $"{DarkFrame}", "--data", Path.Combine(_folder, "data"), "--screenshot", Path.Combine(_folder, "shot.png"), "--at", $"{ShotFrame},{DarkFrame}"],
             out _)!;
 
         Assert.Equal(0, Program.Run(options, BuildScene));

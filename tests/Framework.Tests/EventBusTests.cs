@@ -81,13 +81,28 @@ public sealed class EventBusTests : IDisposable
     [Theory]
     [InlineData(65537, "键值超出TEventLayer的极限范围:65537")]
     [InlineData(int.MaxValue, "键值超出TEventLayer的极限范围:2147483647")]
-    public void Keys_above_the_layer_range_are_refused_on_both_sides(int key, string warning)
+    [InlineData(4294967296L, "键值超出TEventLayer的极限范围:4294967296")]
+    [InlineData(uint.MaxValue, "键值超出TEventLayer的极限范围:4294967295")]
+    public void Keys_above_the_layer_range_are_refused_on_both_sides(object key, string warning)
     {
         Assert.False(_bus.Subscribe(key, Record("x"), TEventLayer.LayerEnum.KERNEL_EVT));
         Assert.False(_bus.Send(key, TEventLayer.LayerEnum.KERNEL_EVT, []));
+        _bus.Unsubscribe(key, Record("x"), TEventLayer.LayerEnum.KERNEL_EVT);
 
         Assert.Equal([warning, warning], _log.Entries.Where(e => e.Level == LogLevel.Warning).Select(e => e.Text));
         Assert.Empty(_calls);
+    }
+
+    [Fact]
+    public void A_null_listener_is_refused_and_the_key_s_listeners_still_run()
+    {
+        Assert.False(_bus.Subscribe(7, null!, TEventLayer.LayerEnum.UI_EVT));
+        Assert.True(_bus.Subscribe(7, Record("a"), TEventLayer.LayerEnum.UI_EVT));
+
+        Assert.True(_bus.Send(7, TEventLayer.LayerEnum.UI_EVT, []));
+
+        Assert.Equal(["a:65543"], _calls);
+        Assert.Equal("Null listener refused for event:7", Assert.Single(_log.Entries, e => e.Level == LogLevel.Warning).Text);
     }
 
     [Fact]

@@ -23,8 +23,10 @@ public class ListenerTests
         Assert.Same(holder.GetComponent<XPlayerPrefsAppListener>(), XPlayerPrefsAppListener.Instance);
     }
 
-    [Fact]
-    public void A_change_skipped_during_a_write_is_on_disk_when_the_quit_notification_returns()
+    [Theory]
+    [InlineData("quit")]
+    [InlineData("background")]
+    public void A_change_skipped_during_a_write_is_on_disk_when_the_quit_or_background_notice_returns(string notice)
     {
         using var store = new StoreFixture();
         using var gate = new ManualResetEventSlim(false);
@@ -43,12 +45,44 @@ public class ListenerTests
             gate.Set();
         });
         opener.Start();
-        AppEvents.Quit();
+        if (notice == "quit")
+        {
+            AppEvents.Quit();
+        }
+        else
+        {
+            AppEvents.Minimise();
+        }
+
         opener.Join();
 
         Assert.True(XPlayerPrefs.WaitForWrite(TimeSpan.Zero));
         Assert.Contains("\"b\":{\"Key\":\"b\",\"Value\":2}", StoreFixture.PayloadOf(File.ReadAllBytes(store.FilePath)), StringComparison.Ordinal);
         Assert.DoesNotContain(store.LogSink.Entries, e => e.Level != LogLevel.Info);
+    }
+
+    [Fact]
+    public void A_writer_held_past_the_limit_on_going_to_the_background_is_warned_and_written_later()
+    {
+        using var store = new StoreFixture();
+        XPlayerPrefsAppListener.QuitLimit = TimeSpan.FromMilliseconds(20);
+        XPlayerPrefs.SetInt("k", 1);
+        XPlayerPrefsSaveModel.FWriteLock.EnterWriteLock();
+        try
+        {
+            XPlayerPrefs.Save();
+            XPlayerPrefs.SetInt("k", 2);
+            AppEvents.Minimise();
+
+            Assert.Contains(store.LogSink.Entries, e => e.Level == LogLevel.Warning && e.Text == "[XPlayerPrefs] still writing on going to the background");
+        }
+        finally
+        {
+            XPlayerPrefsSaveModel.FWriteLock.ExitWriteLock();
+        }
+
+        store.Wait();
+        Assert.Contains("\"Value\":2", StoreFixture.PayloadOf(store.SaveAndRead()), StringComparison.Ordinal);
     }
 
     [Fact]

@@ -127,6 +127,67 @@ public class StoreRulesTests
             StoreFixture.PayloadOf(store.SaveAndRead()));
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_key_deleted_after_a_save_stays_gone_after_the_next_save_and_a_restart(bool otherKeyChangedToo)
+    {
+        using var store = new StoreFixture();
+        XPlayerPrefs.SetString("gamedata_bad", "x");
+        XPlayerPrefs.SetInt("other", 1);
+        store.SaveAndRead();
+
+        XPlayerPrefs.DeleteKey("gamedata_bad");
+        if (otherKeyChangedToo)
+        {
+            XPlayerPrefs.SetInt("other", 2);
+        }
+
+        store.SaveAndRead();
+        StoreFixture.Restart();
+
+        Assert.False(XPlayerPrefs.HasKey("gamedata_bad"));
+        Assert.Equal(otherKeyChangedToo ? 2 : 1, XPlayerPrefs.GetInt("other"));
+    }
+
+    [Fact]
+    public void Another_thread_than_the_one_that_loaded_the_store_is_refused_with_the_thread_rule()
+    {
+        using var store = new StoreFixture();
+        XPlayerPrefs.SetInt("k", 1);
+        var refused = new List<string>();
+        var other = new Thread(() =>
+        {
+            Action[] calls =
+            [
+                () => XPlayerPrefs.GetInt("k"),
+                () => XPlayerPrefs.SetInt("k", 2),
+                () => XPlayerPrefs.TrySetString("s", "x"),
+                () => XPlayerPrefs.HasKey("k"),
+                () => XPlayerPrefs.DeleteKey("k"),
+                XPlayerPrefs.Save,
+            ];
+            foreach (Action call in calls)
+            {
+                try
+                {
+                    call();
+                }
+                catch (InvalidOperationException ex)
+                {
+                    refused.Add(ex.Message);
+                }
+            }
+        });
+        other.Start();
+        other.Join();
+
+        Assert.Equal(6, refused.Count);
+        Assert.All(refused, m => Assert.StartsWith("XPlayerPrefs is used on the main thread only", m, StringComparison.Ordinal));
+        Assert.Equal(1, XPlayerPrefs.GetInt("k"));
+        Assert.False(XPlayerPrefs.HasKey("s"));
+    }
+
     [Fact]
     public void DeleteAll_after_a_save_writes_the_empty_store()
     {

@@ -27,10 +27,17 @@ public sealed partial class GameEventMgr : Singleton<GameEventMgr>
     /// <param name="key">The key; above 65536 it is refused with a warning.</param>
     /// <param name="fun">The listener.</param>
     /// <param name="layer">The layer.</param>
-    /// <returns>False when the key is out of range or the listener already subscribed (both logged).</returns>
+    /// <returns>False when the listener is null, the key out of range or the listener already subscribed (all logged).</returns>
     public bool Subscribe<T>(T key, OnEvent fun, TEventLayer.LayerEnum layer)
         where T : notnull
     {
+        if (fun is null)
+        {
+            // A null in the list would throw on every later send of the key, before the listeners after it.
+            FrameworkPlatform.Current.Warning("Null listener refused for event:" + key.ToString());
+            return false;
+        }
+
         if (!TryMapKey(key, layer, out int mapKey))
         {
             return false;
@@ -59,8 +66,7 @@ public sealed partial class GameEventMgr : Singleton<GameEventMgr>
     public void Unsubscribe<T>(T key, OnEvent fun, TEventLayer.LayerEnum layer)
         where T : notnull
     {
-        int mapKey = MapKey(Convert.ToInt32(key, CultureInfo.InvariantCulture), layer);
-        if (mAllListenerMap.TryGetValue(mapKey, out ListenerWrap? wrap))
+        if (TryToInt(key, out int k) && mAllListenerMap.TryGetValue(MapKey(k, layer), out ListenerWrap? wrap))
         {
             wrap.Remove(fun);
         }
@@ -112,12 +118,11 @@ public sealed partial class GameEventMgr : Singleton<GameEventMgr>
     {
     }
 
-    // Keys above the layer's range are refused with a warning naming the key (an enum by its member name).
+    // Keys above the layer's range, or beyond an int, are refused with a warning naming the key (an enum by its member name).
     private static bool TryMapKey<T>(T key, TEventLayer.LayerEnum layer, out int mapKey)
         where T : notnull
     {
-        int k = Convert.ToInt32(key, CultureInfo.InvariantCulture);
-        if (k > TEventLayer.maxEventCount)
+        if (!TryToInt(key, out int k) || k > TEventLayer.maxEventCount)
         {
             FrameworkPlatform.Current.Warning("键值超出TEventLayer的极限范围:" + key.ToString());
             mapKey = 0;
@@ -126,6 +131,22 @@ public sealed partial class GameEventMgr : Singleton<GameEventMgr>
 
         mapKey = MapKey(k, layer);
         return true;
+    }
+
+    // A key beyond the int range (a long, a uint) is out of range like any other too large key.
+    private static bool TryToInt<T>(T key, out int value)
+        where T : notnull
+    {
+        try
+        {
+            value = Convert.ToInt32(key, CultureInfo.InvariantCulture);
+            return true;
+        }
+        catch (OverflowException)
+        {
+            value = 0;
+            return false;
+        }
     }
 
     private static int MapKey(int key, TEventLayer.LayerEnum layer) =>

@@ -16,6 +16,9 @@ public static class XPlayerPrefs
     private static readonly Action SavedAction = LogSaved;
 
     private static bool isLoaded;
+
+    // The thread that loaded the store: the main thread. Nothing guards the pools, so any other thread is refused.
+    private static int ownerThread;
     private static XPlayerPrefsSaveModel saveModel = new();
 
     static XPlayerPrefs() => FrameworkPlatform.AddResetHook(ResetForTests);
@@ -209,7 +212,15 @@ public static class XPlayerPrefs
     /// The quit flush: waits for a write in flight, saves, and waits for that write, all within
     /// <paramref name="limit"/>. On a time-out it warns and returns; the file on disk stays whole.
     /// </summary>
-    internal static void FlushForQuit(TimeSpan limit)
+    internal static void FlushForQuit(TimeSpan limit) => Flush(limit, "at quit");
+
+    /// <summary>
+    /// The background flush, as the quit flush: a change made while a write is in flight is not left behind
+    /// when the application goes to the background, where it may be ended without notice.
+    /// </summary>
+    internal static void FlushForBackground(TimeSpan limit) => Flush(limit, "on going to the background");
+
+    private static void Flush(TimeSpan limit, string when)
     {
         long started = Stopwatch.GetTimestamp();
         if (saveModel.WaitForWrite(limit))
@@ -221,7 +232,7 @@ public static class XPlayerPrefs
             }
         }
 
-        FrameworkPlatform.Current.Warning("[XPlayerPrefs] still writing at quit");
+        FrameworkPlatform.Current.Warning("[XPlayerPrefs] still writing " + when);
     }
 
     /// <summary>Waits for the current writer, if any.</summary>
@@ -237,15 +248,25 @@ public static class XPlayerPrefs
         saveModel.WaitForWrite(TimeSpan.FromSeconds(30));
         saveModel = new XPlayerPrefsSaveModel();
         isLoaded = false;
+        ownerThread = 0;
     }
 
     private static void PreCheckSaveData()
     {
         if (isLoaded)
         {
+            if (Environment.CurrentManagedThreadId != ownerThread)
+            {
+                throw new InvalidOperationException(
+                    "XPlayerPrefs is used on the main thread only (the thread that loaded it); it was called from thread "
+                    + Environment.CurrentManagedThreadId.ToString(System.Globalization.CultureInfo.InvariantCulture)
+                    + (Thread.CurrentThread.Name is { } name ? " \"" + name + "\"" : ""));
+            }
+
             return;
         }
 
+        ownerThread = Environment.CurrentManagedThreadId;
         XPlayerPrefsAppListener.Instance.HookListener();
         var model = new XPlayerPrefsSaveModel();
         saveModel = model;
@@ -255,6 +276,12 @@ public static class XPlayerPrefs
 
     private static bool TrySet<T>(string key, T value, Action<XPlayerPrefsSaveModel, string, T> set)
     {
+        if (isLoaded)
+        {
+            // The thread rule is a caller's fault, not a failed store: it throws like every other call.
+            PreCheckSaveData();
+        }
+
         try
         {
             PreCheckSaveData();

@@ -9,7 +9,7 @@ public class XPlayerPrefsAppListener : SingletonMono<XPlayerPrefsAppListener>
     private bool isPause;
     private bool isFocus;
 
-    /// <summary>How long the quit flush may wait for the writer; tests use a short one.</summary>
+    /// <summary>How long the quit and background flushes may wait for the writer; tests use a short one.</summary>
     internal static TimeSpan QuitLimit { get; set; } = DefaultQuitLimit;
 
     internal static TimeSpan DefaultQuitLimit => TimeSpan.FromSeconds(5);
@@ -53,14 +53,24 @@ public class XPlayerPrefsAppListener : SingletonMono<XPlayerPrefsAppListener>
         LogFlags();
     }
 
-    /// <summary>Records the focus; losing it while paused (going to the background) saves.</summary>
+    /// <summary>
+    /// Records the focus; losing it while paused (going to the background) saves, waiting for a write in
+    /// flight first, within the quit limit.
+    /// </summary>
     protected override void OnApplicationFocus(bool focused)
     {
         isFocus = focused;
         LogFlags();
         if (isPause && !isFocus)
         {
-            NormalSave();
+            try
+            {
+                XPlayerPrefs.FlushForBackground(QuitLimit);
+            }
+            catch (Exception ex)
+            {
+                FrameworkPlatform.Current.Error("[XPlayerPrefs] " + ex.Message, ex);
+            }
         }
     }
 

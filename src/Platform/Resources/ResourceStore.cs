@@ -15,6 +15,12 @@ namespace Platform.Resources;
 /// </summary>
 public static class ResourceStore
 {
+    /// <summary>Most bytes read for one text file (a table, the map, a sheet's sidecar).</summary>
+    public const int MaxTextBytes = 16 * 1024 * 1024;
+
+    /// <summary>Most bytes read for one image, sound or font file.</summary>
+    public const int MaxFileBytes = 64 * 1024 * 1024;
+
     private static readonly Lock Gate = new();
     private static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
     private static readonly Dictionary<string, Sprite[]?> Sheets = new(StringComparer.Ordinal);
@@ -92,7 +98,7 @@ public static class ResourceStore
         lock (Gate)
         {
             string? file = Resolve(path, kind, out IResourceProvider? provider);
-            return file is null ? null : ReadAll(path, provider!, file);
+            return file is null ? null : ReadAll(path, provider!, file, kind);
         }
     }
 
@@ -165,7 +171,7 @@ public static class ResourceStore
             return null;
         }
 
-        byte[]? png = ReadAll(path, provider!, file);
+        byte[]? png = ReadAll(path, provider!, file, ResourceKind.Image);
         if (png is null)
         {
             return null;
@@ -182,7 +188,7 @@ public static class ResourceStore
                 return [SpriteSheetParser.Single(name, texture)];
             }
 
-            byte[]? json = ReadAll(path, provider, sidecar);
+            byte[]? json = ReadAll(path, provider, sidecar, ResourceKind.Text);
             return json is null ? null : SpriteSheetParser.Parse(name, texture, StrictUtf8.GetString(StripBom(json)));
         }
         catch (Exception ex) when (ex is InvalidDataException or DecoderFallbackException)
@@ -209,7 +215,7 @@ public static class ResourceStore
                 return AudioClip.FromOgg(name, () => source.Open(file));
             }
 
-            byte[]? wav = ReadAll(path, provider!, file);
+            byte[]? wav = ReadAll(path, provider!, file, ResourceKind.Audio);
             return wav is null ? null : AudioClip.FromWav(name, wav);
         }
         catch (Exception ex) when (ex is InvalidDataException or IOException or UnauthorizedAccessException)
@@ -222,13 +228,35 @@ public static class ResourceStore
     private static ReadOnlySpan<byte> StripBom(byte[] bytes) =>
         bytes.AsSpan().StartsWith((ReadOnlySpan<byte>)[0xEF, 0xBB, 0xBF]) ? bytes.AsSpan(3) : bytes;
 
-    private static byte[]? ReadAll(string path, IResourceProvider provider, string file)
+    /// <summary>The most bytes one file of the kind may hold.</summary>
+    public static int MaxBytes(ResourceKind kind) => kind == ResourceKind.Text ? MaxTextBytes : MaxFileBytes;
+
+    private static byte[]? ReadAll(string path, IResourceProvider provider, string file, ResourceKind kind)
     {
+        int limit = MaxBytes(kind);
         try
         {
             using Stream stream = provider.Open(file);
+            if (stream.CanSeek && stream.Length > limit)
+            {
+                Report($"Resource \"{path}\" ({file}) is too large: {stream.Length} bytes, at most {limit}", null);
+                return null;
+            }
+
+            // Read one byte past the limit, so a stream that does not know its length cannot run on.
             using var memory = new MemoryStream();
-            stream.CopyTo(memory);
+            byte[] buffer = new byte[81920];
+            int read;
+            while ((read = stream.Read(buffer, 0, (int)Math.Min(buffer.Length, limit + 1L - memory.Length))) > 0)
+            {
+                memory.Write(buffer, 0, read);
+                if (memory.Length > limit)
+                {
+                    Report($"Resource \"{path}\" ({file}) is too large: more than {limit} bytes", null);
+                    return null;
+                }
+            }
+
             return memory.ToArray();
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)

@@ -95,21 +95,31 @@ public sealed class EnemyBuildTests
     }
 
     [Theory]
-    [InlineData(0, 23, 21)]
-    [InlineData(1, 17, 21)]
-    [InlineData(2, 17, 26)]
-    [InlineData(4, 15, 27)]
-    public void Soul_counts_weaken(int souls, int damage, int bleak)
+    [InlineData(0, 23, 21, 0)]
+    [InlineData(0, 23, 21, 29)]
+    [InlineData(1, 17, 21, 29)]
+    [InlineData(2, 17, 26, 0)]
+    [InlineData(2, 17, 26, 29)]
+    [InlineData(3, 17, 26, 0)]
+    [InlineData(3, 17, 26, 29)]
+    [InlineData(4, 15, 27, 0)]
+    [InlineData(4, 15, 27, 29)]
+    public void Soul_counts_weaken_and_from_3_give_one_weak_point_without_a_roll(int souls, int damage, int bleak, int weakItems)
     {
         using var f = new BattleFixture();
         f.Solid(150, 20, 20).Row(150, lv: 3, str: 14, def: 10, moves: BattleFixture.Move());
         Data.sd.item[150 + 233] = (byte)souls;
+        Data.sd.item[Data.i_UP_WEAK] = (byte)weakItems;
         f.Player.Str = 200;
         f.Player.Def = 0;
 
         BlockRoot e = f.Build(150);
 
+        // With 29 weak-point items the roll always succeeds (R(0, 60) < 60); with none it fails at this seed.
+        int rolled = souls < 3 && weakItems > 0 ? 1 : 0;
+        int given = souls >= 3 ? 1 : 0;
         Assert.Equal((damage, bleak), (e.DamageNum, e.BleakNumMax));
+        Assert.Equal(rolled + given, BattleFixture.Blocks(e).Count(b => b.type == Block.TYPE.WAKEPOINT));
     }
 
     [Fact]

@@ -244,6 +244,28 @@ public sealed class EnemyMoveTests
     }
 
     [Fact]
+    public void A_far_dash_may_cross_the_wall_and_the_move_step_brings_the_boss_back_inside()
+    {
+        using var f = new BattleFixture();
+        BlockRoot e = Active(f, 150, 8, 0, BattleFixture.Move(EnemyMove.BOSE_MOVE3, speed: 250, maxtime: 3, conditions: 5), BattleFixture.Move(conditions: 40, maxtime: 255));
+        float farthest = 0;
+        int steps = 0;
+        while (e.enemy_move == EnemyMove.BOSE_MOVE3 && steps < 40 * 40)
+        {
+            f.Host.Step();
+            farthest = MathF.Max(farthest, MathF.Max(MathF.Abs(e.Transform.Position.X) - Data.STAGE_RIGHT, MathF.Abs(e.Transform.Position.Y) - Data.STAGE_UP));
+            steps++;
+        }
+
+        f.Host.StepSeconds(1);
+
+        // Dashes of 15.5 units from the centre reach past the walls (8.5 and 5 from it); nothing holds the boss there.
+        Assert.True(farthest > 1f, $"the dashes stayed inside: {farthest}");
+        Assert.InRange(e.Transform.Position.X, Data.STAGE_LEFT, Data.STAGE_RIGHT);
+        Assert.InRange(e.Transform.Position.Y, Data.STAGE_DOWN, Data.STAGE_UP);
+    }
+
+    [Fact]
     public void Warp_hides_moves_shows_then_fires_and_ends_its_entry()
     {
         using var f = new BattleFixture();

@@ -21,28 +21,54 @@ public sealed class CameraTests
         Assert.Equal(new Rect(x, y, vw, vh), CameraAspectComponents.FitViewport(640f, 1136f, w, h));
     }
 
-    [Fact]
-    public void The_design_shape_itself_keeps_the_whole_view()
+    [Theory]
+    [InlineData(640f, 1136f)]
+    [InlineData(320f, 568f)]
+    [InlineData(1280f, 2272f)]
+    public void A_screen_of_the_design_shape_at_any_scale_keeps_the_whole_view(float w, float h)
     {
-        Assert.Null(CameraAspectComponents.FitViewport(640f, 1136f, 640f, 1136f));
+        Assert.Null(CameraAspectComponents.FitViewport(640f, 1136f, w, h));
     }
 
     [Theory]
-    [InlineData(720, 1280)]
-    [InlineData(1080, 2340)]
-    [InlineData(1600, 900)]
-    public void On_the_engine_s_letter_boxed_view_the_fit_keeps_the_viewport_and_removes_itself(int w, int h)
+    [InlineData(720, 1280, 640f, 1136f)]
+    [InlineData(1600, 900, 640f, 1136f)]
+    [InlineData(720, 1280, 640f, 640f)]
+    [InlineData(1600, 900, 640f, 640f)]
+    [InlineData(1080, 2340, 640f, 2000f)]
+    public void Inside_the_engine_s_letter_box_the_fit_shows_its_shape_centred_and_removes_itself(int w, int h, float shapeW, float shapeH)
     {
         using var rig = new FieldRig();
         (Platform.Engine.Screen.Width, Platform.Engine.Screen.Height) = (w, h);
         Platform.Rendering.Camera camera = rig.CameraObject.AddComponent<Platform.Rendering.Camera>();
-        Rect letterbox = camera.Rect;
+        Rect box = Platform.Engine.Screen.DesignViewport;
 
-        CameraAspectComponents fit = rig.CameraObject.AddComponent<CameraAspectComponents>();
+        ShapedFit.Shape = (shapeW, shapeH);
+        ShapedFit fit = rig.CameraObject.AddComponent<ShapedFit>();
         rig.Host.Step();
 
+        // The view takes the asked shape, centred in the letter box and inside it, to the fit's two-place rounding
+        // (a bar of 0.215 rounds to 0.22 and the view beside it to 0.57: half a hundredth off centre).
+        Rect view = camera.PixelRect;
         Assert.False(fit.IsAlive);
-        Assert.Equal(letterbox, camera.Rect);
+        Assert.Equal(shapeH / shapeW, view.Height / view.Width, 0.02f);
+        Assert.Equal(box.X + (box.Width / 2f), view.X + (view.Width / 2f), (0.005f * box.Width) + 0.5f);
+        Assert.Equal(box.Y + (box.Height / 2f), view.Y + (view.Height / 2f), (0.005f * box.Height) + 0.5f);
+        Assert.InRange(view.Width, 0f, box.Width + 0.5f);
+        Assert.InRange(view.Height, 0f, box.Height + 0.5f);
+        Assert.True(view.Width >= box.Width - 1f || view.Height >= box.Height - 1f, "the view fills the box one way");
+    }
+
+    /// <summary>The fit with its design shape set before it wakes.</summary>
+    private sealed class ShapedFit : CameraAspectComponents
+    {
+        public static (float W, float H) Shape = (640f, 1136f);
+
+        public ShapedFit()
+        {
+            _sizeW = Shape.W;
+            _sizeH = Shape.H;
+        }
     }
 
     [Fact]

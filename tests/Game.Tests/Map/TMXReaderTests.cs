@@ -55,6 +55,7 @@ public sealed class TMXReaderTests
 
         AssertCells(map.layer, ObjectId);
         AssertCells(map.layer2, GroundId);
+        AssertCells(map.layer2_old, GroundId);
     }
 
     [Fact]
@@ -106,6 +107,7 @@ public sealed class TMXReaderTests
         { TmxText.Map(TmxText.Layer(TmxText.Csv(GroundId)), TmxText.Layer(TmxText.Csv(ObjectId, width: 63), width: 63)), "field_01: object layer: 63 x 64, expected 64 x 64" },
         { TmxText.Map(TmxText.Layer(TmxText.Csv(GroundId)).Replace("width=\"64\"", "width=\"sixty\"", StringComparison.Ordinal), Objects), "field_01: ground layer: width \"sixty\" is not a decimal integer" },
         { TmxText.Map("""<layer width="64" height="64"><properties/></layer>""", Objects), "field_01: ground layer: no data element" },
+        { TmxText.Map(TmxText.Layer(TmxText.Csv(GroundId)), Objects, TmxText.Layer(WithCell(1, 2, "x"))), "field_01: layer 2, row 2, column 1: \"x\" is not a tile id (a 16-bit integer)" },
     };
 
     [Theory]
@@ -123,6 +125,32 @@ public sealed class TMXReaderTests
     {
         ContentException thrown = Assert.Throws<ContentException>(() => TMXLoader.ParseLayers("field_01", xml, StartupErrorSink.Instance));
         Assert.StartsWith(expectedStart, thrown.Message, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData(300_000, 0, "field_01: not readable XML: elements nested deeper than 32 levels Line 2, position 125.")]
+    [InlineData(32, 0, "field_01: ground layer, row 0, column 0: expected 64 rows, found 0")]
+    [InlineData(0, 17 * 1024 * 1024, "field_01: not readable XML: The input document has exceeded a limit set by MaxCharactersInDocument.")]
+    public void A_deep_or_huge_document_is_refused_with_its_place_instead_of_overflowing(int depth, int padding, string expected)
+    {
+        // The nesting sits inside a layer's data, where reading the cells' text would recurse once per level.
+        var xml = new System.Text.StringBuilder("<map>\n<layer width=\"64\" height=\"64\">");
+        xml.Append("<data>", 0, depth == 0 ? 0 : 6);
+        for (int i = 1; i < depth - 2; i++)
+        {
+            xml.Append("<d>");
+        }
+
+        xml.Append(' ', padding);
+        for (int i = 1; i < depth - 2; i++)
+        {
+            xml.Append("</d>");
+        }
+
+        xml.Append(depth == 0 ? "" : "</data>").Append("</layer></map>");
+
+        ContentException thrown = Assert.Throws<ContentException>(() => TMXLoader.ParseLayers("field_01", xml.ToString(), StartupErrorSink.Instance));
+        Assert.Equal(expected, thrown.Message);
     }
 
     [Fact]

@@ -164,16 +164,34 @@ public sealed class SkillTests
     }
 
     [Theory]
-    [InlineData(65)]
-    [InlineData(83)]
-    [InlineData(255)]
-    public void A_soul_move_that_is_no_shot_kind_fires_nothing(byte eType)
+    [InlineData(44, true, false)]
+    [InlineData(65, true, false)] // an obstacle, as enemies 5 and 25 fire
+    [InlineData(83, true, false)] // a bonus
+    [InlineData(94, true, false)] // the last kind with a set-up
+    [InlineData(95, false, true)]
+    [InlineData(200, false, true)]
+    [InlineData(255, false, false)] // fires nothing, as the enemy does
+    public void A_soul_move_fires_any_kind_with_a_set_up_and_refuses_others_with_one_warning(byte eType, bool fires, bool warns)
     {
         using PlayerBattleFixture f = Armed(0, 13);
-        Data.en[1] = new CSV_EN { MV = [new iEnemyMove { e_type = eType, e_num = 3 }] };
-        Data.sd.etc_int[2] = 253;
-        f.Player.WeaponSkill();
-        Assert.Empty(f.Spawns.Fans);
+        var log = new Platform.Logging.CapturingLogSink();
+        Platform.Logging.Log.AddSink(log);
+        try
+        {
+            Data.en[1] = new CSV_EN { MV = [new iEnemyMove { e_type = eType, e_num = 3 }] };
+            Data.sd.etc_int[2] = 253;
+            f.Player.WeaponSkill();
+            f.Player.skill_time2 = 0;
+            f.Player.WeaponSkill();
+        }
+        finally
+        {
+            Platform.Logging.Log.RemoveSink(log);
+        }
+
+        Assert.Equal(fires ? 2 : 0, f.Spawns.Fans.Count);
+        Assert.All(f.Spawns.Fans, fan => Assert.Equal(((EFF_MOVE)eType, 3), (fan.Move, fan.Num)));
+        Assert.Equal(warns ? 1 : 0, log.Entries.Count(e => e.Level == Platform.Logging.LogLevel.Warning && e.Text.StartsWith("soul attack:", StringComparison.Ordinal)));
     }
 
     [Fact]

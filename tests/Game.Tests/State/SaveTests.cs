@@ -67,6 +67,35 @@ public sealed class SaveTests : IDisposable
     }
 
     [Theory]
+    [InlineData("{\"equip\":\"!!!!\"}")]
+    [InlineData("{\"item\":\"!!!!\"}")]
+    [InlineData("{\"map_flag\":\"!!!!\"}")]
+    [InlineData("{\"etc\":\"!!!!\"}")]
+    [InlineData("{\"item\":[300]}")]
+    [InlineData("{\"TownShop\":[[0],[0,0]]}")]
+    public void Valid_json_with_a_bad_value_is_an_unreadable_record_and_a_new_game(string text)
+    {
+        XPlayerPrefs.SetString(Data.SAVE_KEY, text);
+
+        Assert.Null(Data.load());
+
+        Assert.Contains("gamedata_bad", Assert.Single(_fx.Logged(LogLevel.Error)), StringComparison.Ordinal);
+        Assert.Equal(text, XPlayerPrefs.GetString(Data.BAD_SAVE_KEY));
+    }
+
+    [Fact]
+    public void A_valid_partial_record_still_loads()
+    {
+        XPlayerPrefs.SetString(Data.SAVE_KEY, "{\"gold\":7,\"equip\":\"FWmTAA==\",\"item\":[1,2]}");
+
+        Data.SaveData record = Data.load()!;
+
+        Assert.Equal((7u, (byte)21, (byte)2), (record.gold, record.equip[0], record.item[1]));
+        Assert.Empty(_fx.Logged(LogLevel.Error));
+        Assert.False(XPlayerPrefs.HasKey(Data.BAD_SAVE_KEY));
+    }
+
+    [Theory]
     [InlineData("item", null, "item was null")]
     [InlineData("item", "AAAA", "item had 3 entries, not 512")]
     [InlineData("map_flag", "[1056+4]", "map_flag had 1060 entries, not 1056")]
@@ -77,6 +106,8 @@ public sealed class SaveTests : IDisposable
     [InlineData("TownTalk", null, "TownTalk was null")]
     [InlineData("mapx", "70", "mapx 70 moved to 63")]
     [InlineData("mapy", "-3", "mapy -3 moved to 0")]
+    [InlineData("player_rot", "NaN", "player_rot NaN set to 0")]
+    [InlineData("player_rot", "-Infinity", "player_rot -Infinity set to 0")]
     public void A_malformed_record_is_padded_cut_or_clamped_with_one_warning(string member, string? value, string repaired)
     {
         Data.ReStart(0);
@@ -98,6 +129,7 @@ public sealed class SaveTests : IDisposable
                 record.TownShop.GetLength(0), record.TownShop.GetLength(1), record.TownTalk.GetLength(0), record.TownTalk.GetLength(1)));
         Assert.InRange(record.mapx, 0, 63);
         Assert.InRange(record.mapy, 0, 63);
+        Assert.True(float.IsFinite(record.player_rot));
         Assert.Equal($"save record \"gamedata\" repaired: {repaired}", Assert.Single(_fx.Logged(LogLevel.Warning)));
     }
 

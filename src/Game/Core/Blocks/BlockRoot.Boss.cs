@@ -1,12 +1,12 @@
 using System.Numerics;
-using Game.Core.State;
 using Platform.Maths;
 using Platform.Tweens;
 
 namespace Game.Core.Blocks;
 
 // Boss patterns: a series of N jumps toward the camera or dashes across the arena, N being the move entry's
-// raw maxtime; each jump or dash fires a volley, and the entry ends only when the series does.
+// raw maxtime; each jump or dash fires a volley, and the entry ends only when the series does. Targets are
+// not kept inside the arena: a dash may carry the body past a wall, and the move step brings it back in.
 public partial class BlockRoot
 {
     private int SeriesLength => CurrentMove is { } m ? m.maxtime : 0;
@@ -24,16 +24,16 @@ public partial class BlockRoot
             float up = s + 0.5f;
             if (move_step == n)
             {
-                Tween.MoveTo(GameObject, ClampToArena(new Vector3(_home.X, _home.Y, jz)), up, Ease.OutCubic);
+                Tween.MoveTo(GameObject, new Vector3(_home.X, _home.Y, jz), up, Ease.OutCubic);
             }
             else if (enemy_move == EnemyMove.BOSS_JUMP3)
             {
                 var target = new Vector3(_home.X + GameRandom.Range(-2f, 2f), _home.Y + GameRandom.Range(-2f, 2f), jz);
-                Tween.MoveTo(GameObject, ClampToArena(target), up, Ease.OutCubic);
+                Tween.MoveTo(GameObject, target, up, Ease.OutCubic);
             }
             else if (enemy_move == EnemyMove.BOSS_JUMP2)
             {
-                Tween.MoveTo(GameObject, ClampToArena(new Vector3(_avatar.X, _avatar.Y, jz)), up, Ease.OutCubic);
+                Tween.MoveTo(GameObject, new Vector3(_avatar.X, _avatar.Y, jz), up, Ease.OutCubic);
             }
             else
             {
@@ -75,10 +75,10 @@ public partial class BlockRoot
                 target = pos - (_dir * a);
             }
 
-            Tween.MoveTo(GameObject, ClampToArena(target), 1, Ease.InOutBack, delaySeconds: 0.75f, axes: TweenAxes.XY);
+            Tween.MoveTo(GameObject, target, 1, Ease.InOutBack, delaySeconds: 0.75f, axes: TweenAxes.XY);
             if (enemy_move == EnemyMove.BOSE_MOVE1)
             {
-                Tween.MoveTo(GameObject, ClampToArena(_home), 1, Ease.InOutCubic, delaySeconds: 1.5f, axes: TweenAxes.XY);
+                Tween.MoveTo(GameObject, _home, 1, Ease.InOutCubic, delaySeconds: 1.5f, axes: TweenAxes.XY);
             }
             else if (move_step != n)
             {
@@ -86,7 +86,7 @@ public partial class BlockRoot
             }
             else
             {
-                Tween.MoveTo(GameObject, ClampToArena(_home), 1.5f, Ease.InOutCubic, delaySeconds: 2, axes: TweenAxes.XY);
+                Tween.MoveTo(GameObject, _home, 1.5f, Ease.InOutCubic, delaySeconds: 2, axes: TweenAxes.XY);
             }
 
             _volley = true;
@@ -99,23 +99,5 @@ public partial class BlockRoot
             time = 0;
             EndEntry();
         }
-    }
-
-    /// <summary>
-    /// Keeps a tween target inside the box the move step holds the enemy in, so a far target never grinds
-    /// the body against the wall; z is left alone.
-    /// </summary>
-    private Vector3 ClampToArena(Vector3 target)
-    {
-        if (isbig == 2)
-        {
-            return target;
-        }
-
-        float left = Data.STAGE_LEFT + (0.51f * size.X), right = Data.STAGE_RIGHT - (0.51f * size.X);
-        float down = Data.STAGE_DOWN + (0.51f * size.Y), up = Data.STAGE_UP - (0.51f * size.Y);
-        target.X = left <= right ? Math.Clamp(target.X, left, right) : (left + right) * 0.5f;
-        target.Y = down <= up ? Math.Clamp(target.Y, down, up) : (down + up) * 0.5f;
-        return target;
     }
 }

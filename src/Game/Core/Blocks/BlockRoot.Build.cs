@@ -303,9 +303,9 @@ public partial class BlockRoot
                 WeakRoll();
                 break;
             case 3:
+                // As 2, with the weak point given instead of rolled for.
                 DamageNum = DamageNum * 10 / 13;
                 BleakNumMax = bMax + (bMax / 5) + 1;
-                WeakRoll();
                 RandamWeak(1);
                 break;
             default:

@@ -13,6 +13,12 @@ public partial class TMXLoader
     /// <summary>Columns and rows of the world map.</summary>
     public const int MapSize = 64;
 
+    /// <summary>Deepest element nesting a map may have (the map itself needs three: map, layer, data).</summary>
+    public const int MaxMapDepth = 32;
+
+    /// <summary>Most characters a map document may hold (the real map has about 30,000).</summary>
+    public const long MaxMapCharacters = 16 * 1024 * 1024;
+
     /// <summary>
     /// Reads the world map from <paramref name="source"/>; a missing map is a stopping fault. With the
     /// start-up sink the first fault throws, so the result is never null.
@@ -43,9 +49,17 @@ public partial class TMXLoader
         ArgumentNullException.ThrowIfNull(xml);
         ArgumentNullException.ThrowIfNull(sink);
         var document = new XmlDocument { XmlResolver = null };
-        var settings = new XmlReaderSettings { DtdProcessing = DtdProcessing.Prohibit, XmlResolver = null };
+        var settings = new XmlReaderSettings
+        {
+            DtdProcessing = DtdProcessing.Prohibit,
+            XmlResolver = null,
+            MaxCharactersInDocument = MaxMapCharacters,
+        };
         try
         {
+            // The depth is checked in a first pass: the document's own walks (its text, its search) recurse
+            // once per level, and a deep enough file would overflow the stack, which nothing can catch.
+            CheckDepth(xml, settings);
             using var text = new StringReader(xml);
             using var reader = XmlReader.Create(text, settings);
             document.Load(reader);
@@ -90,6 +104,22 @@ public partial class TMXLoader
         }
 
         return ground == null || objects == null ? null : new MapLayers(ground, objects, objects.Copy());
+    }
+
+    private static void CheckDepth(string xml, XmlReaderSettings settings)
+    {
+        using var text = new StringReader(xml);
+        using var reader = XmlReader.Create(text, settings);
+        while (reader.Read())
+        {
+            if (reader.NodeType == XmlNodeType.Element && reader.Depth >= MaxMapDepth)
+            {
+                var at = (IXmlLineInfo)reader;
+                throw new XmlException(
+                    string.Create(CultureInfo.InvariantCulture, $"elements nested deeper than {MaxMapDepth} levels"),
+                    null, at.LineNumber, at.LinePosition);
+            }
+        }
     }
 
     private static Layer2D? ParseLayer(string resource, XmlElement element, int n, IContentErrorSink sink)

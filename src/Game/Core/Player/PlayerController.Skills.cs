@@ -78,9 +78,15 @@ public partial class PlayerController
 
     /// <summary>
     /// The soul attack of the selected soul item: one of its enemy's moves fired as the player's. Only soul items
-    /// (253 and up) and the shot kinds 0 to 44 fire; anything else would map to no enemy or to a kind with no
-    /// meaning as a player shot.
+    /// (253 and up) fire, and every kind the effect set-up knows (shots, obstacles, bonuses); 255 fires nothing,
+    /// and a kind beyond the set-up is refused with one warning per kind.
     /// </summary>
+    /// <summary>The move kind that fires nothing.</summary>
+    private const int NoShotKind = 255;
+
+    // Move kinds a soul attack refused already, so each is warned about once.
+    private readonly bool[] _refusedSoulKinds = new bool[256];
+
     internal void SoulAttack(float a)
     {
         int item = Data.sd.etc_int[2];
@@ -102,8 +108,14 @@ public partial class PlayerController
         }
 
         iEnemyMove m = moves[GameRandom.Range(0, 100) % moves.Length];
-        if (m.e_type > (int)EFF_MOVE.TYAKUTI)
+        if (m.e_type > (int)EFF_MOVE.CAT_ATTACK)
         {
+            if (m.e_type != NoShotKind && !_refusedSoulKinds[m.e_type])
+            {
+                _refusedSoulKinds[m.e_type] = true;
+                Platform.Logging.Log.Warning(string.Create(CultureInfo.InvariantCulture, $"soul attack: enemy {e} fires kind {m.e_type}, which has no set-up"));
+            }
+
             return;
         }
 

@@ -7,7 +7,7 @@ public partial class Data
 {
     /// <summary>
     /// Makes a loaded record safe to index: every array padded with zeros or cut to its size and the saved
-    /// cell clamped onto the map, with one warning naming what was repaired. A missing or null
+    /// cell clamped onto the map, a non-finite facing set to 0, with one warning naming what was repaired. A missing or null
     /// <c>etc_int</c> (records older than that field) becomes 16 zeros without a warning. A well-formed
     /// record is left untouched.
     /// </summary>
@@ -31,6 +31,11 @@ public partial class Data
 
         record.mapx = FitCell(record.mapx, MAP_X, nameof(SaveData.mapx), ref repaired);
         record.mapy = FitCell(record.mapy, MAP_Y, nameof(SaveData.mapy), ref repaired);
+        if (!float.IsFinite(record.player_rot))
+        {
+            (repaired ??= []).Add(string.Create(CultureInfo.InvariantCulture, $"{nameof(SaveData.player_rot)} {record.player_rot} set to 0"));
+            record.player_rot = 0;
+        }
         if (repaired != null)
         {
             Log.Warning($"save record \"{SAVE_KEY}\" repaired: {string.Join(", ", repaired)}");

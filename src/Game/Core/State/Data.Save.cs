@@ -1,5 +1,4 @@
 using com.quarno.zentriks;
-using Newtonsoft.Json;
 using Platform.Logging;
 using Platform.Timing;
 
@@ -37,8 +36,11 @@ public partial class Data
         {
             record = FileController.Load<SaveData>(SAVE_KEY);
         }
-        catch (JsonException e)
+        catch (Exception e) when (e is not OutOfMemoryException)
         {
+            // Newtonsoft reports more than JsonException for JSON that parses but holds a bad value: bad Base64
+            // (FormatException), a number out of a byte's range (OverflowException), a ragged 2-D array (a plain
+            // Exception). Each is an unreadable record, not a reason to stop every launch.
             Log.Error($"save record \"{SAVE_KEY}\" is unreadable; its text is kept as \"{BAD_SAVE_KEY}\" and a new game starts", e);
             XPlayerPrefs.SetString(BAD_SAVE_KEY, XPlayerPrefs.GetString(SAVE_KEY));
             return null;
