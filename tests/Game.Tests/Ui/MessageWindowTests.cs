@@ -198,7 +198,7 @@ public sealed class MessageWindowTests : IDisposable
         _host.Step(28);
         Assert.InRange(Text.Color.A, 0.8f, 0.99f);
         _host.Step(8);
-        Assert.Equal(1f, Text.Color.A);
+        Assert.Equal((1f, 1f), (Text.Color.A, Frame.Color.A));
     }
 
     [Fact]
