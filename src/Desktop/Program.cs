@@ -84,6 +84,8 @@ public static class Program
 
         if (!Game.Core.State.Data.StartupDone)
         {
+            // Nothing recorded it, so this is where it is logged.
+            Log.Error("start-up failed: start-up did not finish");
             throw new StartupFailedException("start-up did not finish");
         }
     }

@@ -26,11 +26,12 @@ public static class SceneHostProgram
         {
             "button" => BuildButton,
             "still" => BuildStill,
+            "list" => BuildList,
             _ => null,
         };
         if (build is null)
         {
-            Log.Error("usage: Desktop.SceneHost button|still [host options]");
+            Log.Error("usage: Desktop.SceneHost button|still|list [host options]");
             return Program.UsageError;
         }
 
@@ -54,6 +55,40 @@ public static class SceneHostProgram
         Image face = Img(root, "button", ButtonCentre, ButtonSize, new Color(0.9f, 0.6f, 0.1f));
         Button button = face.GameObject.AddComponent<Button>();
         button.OnClick.AddListener(static () => Log.Info($"clicked at frame {GameTime.FrameCount}"));
+    }
+
+    /// <summary>
+    /// A 400 x 400 scroll list centred on the canvas (x 160..560, y 440..840) with ten rows of 150; the third
+    /// row, with a line of white text across its middle, crosses the window's bottom edge. Each change of the
+    /// offset logs "offset N at frame F".
+    /// </summary>
+    private static void BuildList()
+    {
+        Canvas canvas = new GameObject("Canvas").AddComponent<Canvas>();
+        Image window = Img(canvas.Rect, "list", new Vector2(360f, 640f), new Vector2(400f, 400f), new Color(0.1f, 0.1f, 0.2f));
+        ScrollView view = window.GameObject.AddComponent<ScrollView>();
+        var content = new GameObject("content");
+        content.Transform.SetParent(window.Transform, false);
+        GridLayout grid = content.AddComponent<GridLayout>();
+        grid.CellSize = new Vector2(400f, 150f);
+        grid.FitHeight = true;
+        view.Viewport = window.Rect;
+        view.Content = content.GetComponent<UiRect>();
+        for (int i = 0; i < 10; i++)
+        {
+            var row = new GameObject("row" + i);
+            row.Transform.SetParent(content.Transform, false);
+            row.AddComponent<Image>().Color = new Color(0.3f, 0.3f + (i * 0.05f), 0.6f);
+        }
+
+        Label text = new GameObject("text").AddComponent<Label>();
+        text.Transform.SetParent(content.Transform.GetChild(2), false);
+        text.Rect.SizeDelta = new Vector2(400f, 150f);
+        text.Text = "中中中";
+        text.FontSize = 100f;
+        text.Alignment = TextAlignment.MiddleCenter;
+
+        window.GameObject.AddComponent<OffsetLog>();
     }
 
     /// <summary>
@@ -101,6 +136,21 @@ public static class SceneHostProgram
         img.Rect.AnchoredPosition = centre;
         img.Color = color;
         return img;
+    }
+
+    private sealed class OffsetLog : Component
+    {
+        private float _logged;
+
+        protected override void Update()
+        {
+            float offset = GameObject.GetComponent<ScrollView>()!.ScrollOffset;
+            if (offset != _logged)
+            {
+                _logged = offset;
+                Log.Info(FormattableString.Invariant($"offset {offset} at frame {GameTime.FrameCount}"));
+            }
+        }
     }
 
     private static byte[] Checker()

@@ -33,7 +33,7 @@ public sealed class StartupFailureTests : IDisposable
         // No scene at all: start-up neither finished nor recorded a failure, as when an error escapes it.
         CapturingLogSink log = RunHost(Program.RequireStartup);
 
-        Assert.Contains(log.Entries, e => e.Level == LogLevel.Error && e.Exception?.Message == "start-up failed: start-up did not finish");
+        Assert.Contains(log.Entries, e => e.Level == LogLevel.Error && e.Text == "start-up failed: start-up did not finish");
     }
 
     private CapturingLogSink RunHost(Action buildScene)

@@ -35,12 +35,34 @@ public sealed class ScriptedInputTests : IDisposable
         Assert.Equal(["clicked at frame 21"], Clicks(error));
     }
 
-    private static List<string> Clicks(string log)
+    [Theory]
+    [InlineData("360x640")]
+    [InlineData("900x700")]
+    public void Scripted_wheel_turns_scroll_the_list_under_the_pointer_and_stop_at_its_top(string size)
+    {
+        // The scene host's list: 400 x 400 canvas units centred on (360, 640), 600 units more content than window.
+        string script = Path.Combine(_folder, "wheel.txt");
+        File.WriteAllText(script, """
+            5 wheel -2 360 640
+            10 wheel 1 500 800
+            15 wheel -3 100 100
+            20 wheel 5 360 500
+            """);
+
+        (int status, _, string error) = HostProcess.Run(
+            HostProcess.SceneHost,
+            ["list", "--frames", "25", "--size", size, "--input", script, "--data", Path.Combine(_folder, "data")]);
+
+        Assert.Equal(0, status);
+        Assert.Equal(["offset 200 at frame 5", "offset 100 at frame 10", "offset 0 at frame 20"], Clicks(error, "offset"));
+    }
+
+    private static List<string> Clicks(string log, string word = "clicked")
     {
         var clicks = new List<string>();
         foreach (string line in log.Split('\n'))
         {
-            int at = line.IndexOf("clicked", StringComparison.Ordinal);
+            int at = line.IndexOf(word, StringComparison.Ordinal);
             if (at >= 0)
             {
                 clicks.Add(line[at..].Trim());

@@ -46,7 +46,7 @@ public sealed class Label : Graphic
     /// <summary>Where the text sits in the rectangle.</summary>
     public TextAlignment Alignment { get; set; } = TextAlignment.UpperLeft;
 
-    /// <summary>Whether lines also break where they would pass the rectangle's width.</summary>
+    /// <summary>Whether lines also break where they would pass the rectangle's width (a rectangle without width does not wrap).</summary>
     public bool Wrap { get; set; }
 
     /// <summary>The distance from one line's top to the next, in line heights (1 by default, at least 0).</summary>
