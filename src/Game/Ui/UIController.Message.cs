@@ -613,6 +613,9 @@ public partial class UIController
         if (meswindow is not null)
         {
             meswindow.Sprite = GameCanvas.At(window_sprites, frame);
+
+            // Without its sheet the frame is not drawn (the text still is), rather than a white box.
+            meswindow.Enabled = meswindow.Sprite is not null;
             UiRect r = meswindow.Rect;
             r.SetAnchors(anchor, anchor);
             r.SizeDelta = size;

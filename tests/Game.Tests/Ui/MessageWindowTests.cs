@@ -8,6 +8,7 @@ using Game.Ui;
 using Game.Ui.Layout;
 using Platform.Logging;
 using Platform.Objects;
+using Platform.Rendering;
 using Platform.Ui;
 using TestSupport;
 
@@ -388,6 +389,19 @@ public sealed class MessageWindowTests : IDisposable
 
         _ui.SetUnderMessage_off();
         Assert.Equal(string.Empty, _ui.banner_message.Text);
+    }
+
+    [Fact]
+    public void Without_the_window_sheet_a_text_shows_without_its_frame_instead_of_a_white_box()
+    {
+        _ui.window_sprites = [];
+
+        Show("A", -3);
+        _host.Step(10);
+
+        Assert.Equal(1f, Text.Color.A);
+        Assert.False(Frame.Enabled);
+        Assert.DoesNotContain(_host.DrawScreen().ToArray(), d => d.Kind == DrawItemKind.Quad && d.Texture is null && d.Color.A > 0f);
     }
 
     [Fact]
