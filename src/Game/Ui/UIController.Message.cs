@@ -304,17 +304,18 @@ public partial class UIController
         }
     }
 
-    /// <summary>The backdrop's fade ended: hidden when it faded out, else the window clock may run.</summary>
+    /// <summary>
+    /// The backdrop's fade ended: hidden when it faded out; the window clock may run either way (a close that
+    /// takes over the field opening's fade-in must not leave the clock held for good).
+    /// </summary>
     public virtual void CompleteMenuBack()
     {
         if (_menuBackAlpha <= 0f)
         {
             menu_back?.GameObject.SetActive(false);
         }
-        else
-        {
-            EventStert = true;
-        }
+
+        EventStert = true;
     }
 
     /// <summary>Tween step: the face, white with alpha <paramref name="v"/>.</summary>

@@ -97,6 +97,22 @@ public sealed class MessageWindowTests : IDisposable
     }
 
     [Fact]
+    public void A_close_that_cuts_the_field_opening_short_still_lets_the_next_text_show()
+    {
+        Data.is_state = STATE.FIELD;
+        _ui.SetMessage("T1", 0);
+        _host.Step(10);
+        Data.is_state = STATE.EVENT_1;
+        _ui.SetMessage(null, 0);
+        _host.Step(40);
+
+        Assert.False(Backdrop.GameObject.ActiveSelf);
+        _ui.SetMessage("T2", -3);
+        _host.Step(20);
+        Assert.Equal(("T2", 1f), (Text.Text, Text.Color.A));
+    }
+
+    [Fact]
     public void A_second_text_while_the_first_comes_restarts_the_clock_the_first_goes_and_the_second_comes()
     {
         Show("T1", 0, nestFace: 0);
