@@ -111,6 +111,7 @@ public static class GameScene
         where TAds : RewardAdsController, new()
     {
         RegisterTemplates();
+        ServiceObjects.BuildFirst();
         BuildCamera();
         _ = new GameObject("MapBase");
         _ = new GameObject("back");
@@ -123,6 +124,7 @@ public static class GameScene
         root.AddComponent<TMXLoader>();
         root.AddComponent<TAds>();
         root.AddComponent<Data>();
+        ServiceObjects.BuildLast();
         return root;
     }
 
