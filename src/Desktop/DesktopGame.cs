@@ -46,6 +46,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private readonly Task<AudioOutput> _audioOpen;
     private (string Text, Exception? Exception)? _textError;
     private TextureCache? _textures;
+    private HostCapture? _capture;
     private DrawListRenderer? _renderer;
     private FontTextSystem? _text;
     private AudioOutput? _audio;
@@ -104,6 +105,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     protected override void LoadContent()
     {
         _textures = new TextureCache(GraphicsDevice);
+        _capture = new HostCapture(GraphicsDevice);
         _text = _textLoad.GetAwaiter().GetResult();
         FlushDeferredLog();
         if (_text is not null)
@@ -226,6 +228,8 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
             SaveScreenshot(_options.ScreenshotFileFor(frame));
             _nextShot++;
         }
+
+        _capture?.AfterDraw(_frame);
 
         base.Draw(gameTime);
         if (_stepped && !_drawnOnce)
