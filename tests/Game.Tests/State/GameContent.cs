@@ -20,7 +20,7 @@ internal static class GameContent
 
     /// <summary>Sheet name and frame count.</summary>
     public static readonly (string Name, int Frames)[] Sheets =
-        [("Blocks", 16), ("btleffect", 121), ("worldmap", 1024), ("item", 256), ("item_equip", 256), ("window", 4), ("ui", 14), ("ui_parts", 25)];
+        [("Blocks", 16), ("btleffect", 121), ("worldmap", 1024), ("item", 256), ("item_equip", 256), ("window", 4), ("ui", 14), ("ui_parts", 28)];
 
     public static InMemoryResources Install(ContentFixture content, Action<InMemoryResources>? change = null)
     {

@@ -16,6 +16,7 @@ public static partial class GameCanvas
 
     static partial void FillFieldLines(UIController ui, UiRect slot)
     {
+        FillBackLines(ui, slot);
         UiRect r = Child(slot.Transform, "banner_message");
         r.Pivot = Vector2.Zero;
         r.SizeDelta = BannerSize;
@@ -24,5 +25,6 @@ public static partial class GameCanvas
         banner.Alignment = TextAlignment.LowerLeft;
         banner.FontSize = BannerFont * UiLayout.GlyphScale;
         ui.banner_message = banner;
+        FillCombo(ui, slot);
     }
 }
