@@ -159,17 +159,18 @@ public sealed class MessageWindowTests : IDisposable
     public void Minus_ten_swaps_at_once_and_leaves_the_settings_sub_menu_alone_while_other_notices_close_it()
     {
         Show("A", -3);
-        StandIn.Reset();
+        _ui.OpenEtcMenu = 2;
 
         _ui.SetMessage("B", -10);
-        Assert.False(StandIn.WasReached(nameof(UIController), nameof(UIController.CloseEtcMove)));
+        Assert.Equal(2, _ui.OpenEtcMenu);
         _host.Step(2);
         Assert.Equal("B", Text.Text);
         Assert.Equal((1f, 1f), (Text.Color.A, Frame.Transform.LocalScale.Y));
         Assert.Equal(-3, _ui.ItemMessage);
 
+        // Any other notice starts the sub menu's closing slide.
         _ui.SetMessage("C", -3);
-        Assert.True(StandIn.WasReached(nameof(UIController), nameof(UIController.CloseEtcMove)));
+        Assert.Equal(3, _ui.OpenEtcMenu);
     }
 
     [Theory]
