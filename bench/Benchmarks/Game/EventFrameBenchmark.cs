@@ -1,6 +1,7 @@
 using BenchmarkDotNet.Attributes;
 using Game.Core.Scene;
 using Game.Core.State;
+using Game.Flow;
 using Platform.Application;
 using Platform.Engine;
 using Platform.Rendering;
@@ -8,16 +9,14 @@ using Platform.Rendering;
 namespace Benchmarks.Game;
 
 /// <summary>
-/// One steady story frame on the shipped content after staged loading: a story text with its speaker's
-/// face shown in the message window over the dimmed field, waiting for the tap; the window clock, the
-/// sound tick and the clouds run, and the draw list is built.
+/// One steady frame of a running script on the shipped content: the prologue's first story text waits on
+/// screen while the step machine runs a wait step that taps cannot skip, after the staged loading.
 /// </summary>
 [MemoryDiagnoser]
 public class EventFrameBenchmark
 {
     private const int LoadingFrames = 200;
-    private const int SettleFrames = 400;
-    private const int SpeakerFace = 2;
+    private const int ScriptFrames = 2000;
 
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "event-bench-" + Guid.NewGuid().ToString("N"));
 
@@ -37,20 +36,19 @@ public class EventFrameBenchmark
             EngineLoop.Step();
         }
 
-        // The field opening (backdrop fade), then the text with its face comes in and stays.
-        Data.is_state = STATE.FIELD;
-        Data.ui!.nestFace = SpeakerFace;
-        Data.ui.SetMessage("萤：醒醒！你终于醒了！\n我是光之精灵萤。", 0);
-        Data.is_state = STATE.EVENT_1;
-        for (int i = 0; i < SettleFrames; i++)
+        // The prologue's opening pictures run by themselves; the first story text then waits for a tap.
+        EventRoot events = Data.eventroot!;
+        for (int i = 0; i < ScriptFrames && !(events.step == 0 && Data.is_state == STATE.EVENT_1); i++)
         {
             EngineLoop.Step();
         }
 
-        if (!Data.ui.GetMessActhive() || Data.ui.face_image is not { GameObject.ActiveSelf: true })
+        if (events.step != 0 || Data.is_state != STATE.EVENT_1)
         {
-            throw new InvalidOperationException("the story text with its face should be showing");
+            throw new InvalidOperationException($"the prologue did not reach its first text: state {Data.is_state}, step {events.step}");
         }
+
+        (events.step, events.step2, events.wait, events.wait_max) = (24, 0, 0f, float.MaxValue);
     }
 
     [GlobalCleanup]
@@ -68,6 +66,6 @@ public class EventFrameBenchmark
     {
         EngineLoop.Step();
         DrawList.Build();
-        return DrawList.ScreenItems.Length;
+        return DrawList.WorldItems.Length;
     }
 }

@@ -1,6 +1,7 @@
 using Game.Core.Map;
 using Game.Core.Tables;
 using Game.Core.Tables.Validation;
+using Game.Flow;
 using Game.Tests.Tables;
 using Platform.Rendering;
 using Platform.Resources;
