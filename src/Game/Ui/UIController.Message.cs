@@ -291,8 +291,8 @@ public partial class UIController
         Data.eventroot?.NOEvent();
     }
 
-    /// <summary>Whether the message window is showing.</summary>
-    public virtual bool GetMessActhive() => WindowShown;
+    /// <summary>Whether the message window is showing a text; a window on its way out after a close no longer is.</summary>
+    public virtual bool GetMessActhive() => WindowShown && !string.Equals(nextMessage, EndMessage, StringComparison.Ordinal);
 
     /// <summary>Tween step: the backdrop's alpha, its colour kept.</summary>
     public virtual void UpdateMenuBack(float v)

@@ -152,7 +152,7 @@ public sealed class MessageWindowTests : IDisposable
         _ui.SetMessage("N", mode);
         _host.Step(frames);
 
-        Assert.Equal(shown, _ui.GetMessActhive());
+        Assert.Equal(shown, Frame.GameObject.ActiveSelf);
     }
 
     [Fact]
@@ -265,7 +265,10 @@ public sealed class MessageWindowTests : IDisposable
         Assert.Equal(0.5f, FaceImage.Color.A, 0.01f);
         Assert.Equal(0.3f, Backdrop.Color.A, 0.01f);
         _host.Step(27);
-        Assert.True(_ui.GetMessActhive());
+
+        // Still on screen, but no longer a text the script waits on.
+        Assert.True(Frame.GameObject.ActiveSelf);
+        Assert.False(_ui.GetMessActhive());
         _host.Step(3);
         Assert.False(_ui.GetMessActhive());
         Assert.False(Backdrop.GameObject.ActiveSelf);
@@ -275,16 +278,16 @@ public sealed class MessageWindowTests : IDisposable
     [Fact]
     public void A_missing_face_stays_hidden_with_one_warning_and_the_text_still_shows()
     {
-        Show("A", 0, nestFace: 9, face: 0);
+        Show("A", 0, nestFace: 90, face: 0);
         _host.Step(40);
-        Show("B", 0, nestFace: 8, face: 0);
-        _ui.nestFace = 9;
+        Show("B", 0, nestFace: 80, face: 0);
+        _ui.nestFace = 90;
         _ui.SetMessage("C", 0);
         _host.Step(40);
 
         Assert.Equal("C", Text.Text);
         Assert.False(FaceImage.GameObject.ActiveSelf);
-        Assert.Single(_host.LogSink.Entries, e => e.Level == LogLevel.Warning && e.Text.Contains("event/ch09", StringComparison.Ordinal));
+        Assert.Single(_host.LogSink.Entries, e => e.Level == LogLevel.Warning && e.Text.Contains("event/ch90", StringComparison.Ordinal));
         Assert.DoesNotContain(_host.LogSink.Entries, e => e.Level == LogLevel.Error);
     }
 
