@@ -12,15 +12,17 @@ using TestSupport;
 namespace Desktop.FieldScreenshotTests;
 
 /// <summary>
-/// The real host on the shipped content: once the map has loaded, a swipe down walks the avatar one cell,
-/// with screenshots before, in the middle of and after the step.
+/// The real host on the shipped content as a new player meets it: the prologue is tapped through whenever
+/// a tap would advance it; then, on the field, a swipe down walks the avatar one cell, with screenshots
+/// before, in the middle of and after the step.
 /// </summary>
 public sealed class FieldScreenshotTests : IDisposable
 {
-    private const int SwipeFrame = 200;
-    private const int BeforeFrame = 198;
-    private const int MidStepFrame = 206;
-    private const int AfterFrame = 240;
+    // The prologue at its slow story pace, a tap as soon as each text takes one, ends well before this.
+    private const int SwipeFrame = 1700;
+    private const int BeforeFrame = SwipeFrame - 2;
+    private const int MidStepFrame = SwipeFrame + 6;
+    private const int AfterFrame = SwipeFrame + 40;
 
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "field-shots-" + Guid.NewGuid().ToString("N"));
 
@@ -34,7 +36,7 @@ public sealed class FieldScreenshotTests : IDisposable
     }
 
     [Fact]
-    public void A_swipe_walks_one_cell_and_the_step_is_drawn_on_its_way()
+    public void After_the_prologue_is_tapped_through_a_swipe_walks_one_cell_and_the_step_is_drawn_on_its_way()
     {
         NativeEnvironment.Set("SDL_VIDEODRIVER", "offscreen");
         NativeEnvironment.Set("ALSOFT_DRIVERS", "null");
@@ -48,14 +50,16 @@ public sealed class FieldScreenshotTests : IDisposable
         EngineLoop.ResetForTests();
         HostOptions options = HostOptions.Parse(
             ["--frames", $"{AfterFrame}", "--data", Path.Combine(_folder, "data"), "--screenshot", Path.Combine(_folder, "field.png"),
-                "--at", $"{BeforeFrame},{MidStepFrame},{AfterFrame}"],
+                "--at", $"{BeforeFrame},{MidStepFrame},{AfterFrame}", "--unpaced"],
             out _)!;
 
         Assert.Equal(0, Program.Run(options, () =>
         {
             Program.BuildGame([]);
-            new GameObject("swipe").AddComponent<SwipeDown>();
+            new GameObject("player").AddComponent<TapThenSwipe>();
         }));
+
+        Assert.True(TapThenSwipe.FieldBeforeSwipe, "the prologue should have ended on the field before the swipe");
 
         // The new game starts on (46, 2); the swipe takes it one row down onto the pre-cleared (46, 3).
         Assert.Equal((46, 3), (Data.sd.mapx, Data.sd.mapy));
@@ -82,16 +86,30 @@ public sealed class FieldScreenshotTests : IDisposable
         return changed > a.Length / 100;
     }
 
-    /// <summary>Drags from the window's middle towards its bottom edge and lets go, as a player's swipe.</summary>
-    private sealed class SwipeDown : Component
+    /// <summary>
+    /// Taps whenever a tap would advance the running story (a text waits for it and input is not locked),
+    /// then, at the swipe frame, drags from the window's middle towards its bottom edge and lets go.
+    /// </summary>
+    private sealed class TapThenSwipe : Component
     {
+        private bool _pressed;
+
+        public static bool FieldBeforeSwipe { get; private set; }
+
         protected override void Update()
         {
             var middle = new Vector2(Screen.Width * 0.5f, Screen.Height * 0.5f);
             Vector2 below = middle + new Vector2(0f, Screen.Height * 0.1f);
+            if (GameTime.FrameCount < SwipeFrame)
+            {
+                Tap(middle);
+                return;
+            }
+
             switch (GameTime.FrameCount)
             {
                 case SwipeFrame:
+                    FieldBeforeSwipe = Data.is_state == STATE.FIELD && Data.eventroot is { step: 0 };
                     InputFeed.PointerDown(middle);
                     break;
                 case SwipeFrame + 1:
@@ -100,6 +118,22 @@ public sealed class FieldScreenshotTests : IDisposable
                 case SwipeFrame + 2:
                     InputFeed.PointerUp(below);
                     break;
+            }
+        }
+
+        // Down on one frame, up on the next, as a finger's tap.
+        private void Tap(Vector2 at)
+        {
+            if (_pressed)
+            {
+                InputFeed.PointerUp(at);
+                _pressed = false;
+            }
+            else if (Data.is_state == STATE.EVENT_1 && Data.eventroot is { next_ok: true } ev && ev.step != 24
+                && Data.playercontroller is { time: <= 0f })
+            {
+                InputFeed.PointerDown(at);
+                _pressed = true;
             }
         }
     }

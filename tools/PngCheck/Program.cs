@@ -6,16 +6,21 @@ namespace PngCheck;
 /// <summary>
 /// Checks screenshots: each file must be a PNG, all of one size (the given one, or else the first's, in
 /// the window's 9:16 portrait shape), and drawn: its middle not one flat colour, unless --allow-flat.
-/// Exit status 0 when all pass, 1 when any fails, 2 for a bad command line.
+/// With --no-darker-than REF.png, each must also be about as bright as REF or brighter (a field left
+/// dimmed behind a closed message is much darker). Exit status 0 when all pass, 1 when any fails, 2 for a bad command line.
 /// </summary>
 public static class Program
 {
-    private const string Usage = "usage: PngCheck [--allow-flat] [--size WxH] FILE.png...";
+    private const string Usage = "usage: PngCheck [--allow-flat] [--size WxH] [--no-darker-than REF.png] FILE.png...";
+
+    // How much darker than the reference a picture may be: clouds drift and the frames differ a little.
+    private const double BrightnessSlack = 0.9;
 
     public static int Main(string[] args)
     {
         bool allowFlat = false;
         (int Width, int Height)? size = null;
+        string? reference = null;
         var files = new List<string>();
         for (int i = 0; i < args.Length; i++)
         {
@@ -26,6 +31,11 @@ public static class Program
             else if (args[i] == "--size" && i + 1 < args.Length && TryParseSize(args[i + 1], out (int, int) parsed))
             {
                 size = parsed;
+                i++;
+            }
+            else if (args[i] == "--no-darker-than" && i + 1 < args.Length)
+            {
+                reference = args[i + 1];
                 i++;
             }
             else if (args[i].StartsWith("--", StringComparison.Ordinal))
@@ -45,10 +55,27 @@ public static class Program
             return 2;
         }
 
+        double? floor = null;
+        if (reference is not null)
+        {
+            if (Brightness(reference) is not { } refBrightness)
+            {
+                Console.WriteLine($"FAIL {reference}: the reference does not decode");
+                return 1;
+            }
+
+            floor = refBrightness * BrightnessSlack;
+        }
+
         int failures = 0;
         foreach (string file in files)
         {
             string? problem = Check(file, allowFlat, ref size);
+            if (problem is null && floor is { } least && Brightness(file) is { } b && b < least)
+            {
+                problem = string.Create(CultureInfo.InvariantCulture, $"mean brightness {b:0.0} is darker than {reference}'s {least / BrightnessSlack:0.0}");
+            }
+
             Console.WriteLine(problem is null ? $"ok   {file} {size!.Value.Width}x{size.Value.Height}" : $"FAIL {file}: {problem}");
             failures += problem is null ? 0 : 1;
         }
@@ -101,6 +128,26 @@ public static class Program
         }
 
         return null;
+    }
+
+    /// <summary>The mean of every pixel's red, green and blue, 0..255; null when the file does not decode.</summary>
+    public static double? Brightness(string file)
+    {
+        try
+        {
+            var image = ImageResult.FromMemory(File.ReadAllBytes(file), ColorComponents.RedGreenBlue);
+            long sum = 0;
+            foreach (byte b in image.Data)
+            {
+                sum += b;
+            }
+
+            return image.Data.Length == 0 ? 0 : (double)sum / image.Data.Length;
+        }
+        catch (Exception ex) when (ex is IOException or InvalidOperationException or ArgumentException or IndexOutOfRangeException)
+        {
+            return null;
+        }
     }
 
     /// <summary>

@@ -48,9 +48,11 @@ public sealed class GameCanvasTests : IDisposable
         UIController ui = new GameObject("Canvas").AddComponent<UIController>();
         GameCanvas.Build(ui);
         PlayerController player = Avatar();
-        Show(Widget(ui, widget));
+        GameObject shown = Widget(ui, widget);
+        Show(shown);
+        _host.Step();
 
-        _host.Press(Centre);
+        _host.Press(shown.GetComponent<UiRect>()!.CanvasBounds.Center);
         _host.Step();
 
         Assert.Equal(reaches, player.isClickArea != 0);
@@ -117,7 +119,7 @@ public sealed class GameCanvasTests : IDisposable
         _ => ui.item_mess!.GameObject,
     };
 
-    // Shows the widget and everything above it; every widget of the tree centres on the canvas's centre.
+    // Shows the widget and everything above it.
     private static void Show(GameObject widget)
     {
         for (Transform? t = widget.Transform; t is not null; t = t.Parent)

@@ -11,6 +11,9 @@ public static partial class GameCanvas
     /// <summary>The banner log's size, layout units.</summary>
     public static readonly Vector2 BannerSize = new(470f, 115f);
 
+    /// <summary>The banner log's font size (three lines fit its height).</summary>
+    public const float BannerFont = 16f;
+
     static partial void FillFieldLines(UIController ui, UiRect slot)
     {
         FillBackLines(ui, slot);
@@ -20,6 +23,7 @@ public static partial class GameCanvas
         r.AnchoredPosition = BannerAt;
         Label banner = r.GameObject.AddComponent<Label>();
         banner.Alignment = TextAlignment.LowerLeft;
+        banner.FontSize = BannerFont * UiLayout.GlyphScale;
         ui.banner_message = banner;
         FillCombo(ui, slot);
     }

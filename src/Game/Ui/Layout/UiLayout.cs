@@ -24,6 +24,12 @@ public static class UiLayout
     /// <summary>Canvas units per pixel of interface art.</summary>
     public const float ArtPixel = 4f;
 
+    /// <summary>
+    /// The <c>Image</c> pixels-per-unit multiplier that draws one pixel of interface art (at the sheets' 100
+    /// pixels per unit) as <see cref="ArtPixel"/> canvas units inside the root.
+    /// </summary>
+    public const float ArtMultiplier = PartScale / ArtPixel;
+
     /// <summary>The canvas size.</summary>
     public static Vector2 CanvasSize => new(CanvasWidth, CanvasHeight);
 
