@@ -22,6 +22,8 @@ public sealed class EventFrameAllocationTests
             run.Frame();
         }
 
+        // The window's swap (the text laid out, the face loaded) is where texts may allocate: counted after it.
+        Shown(run);
         long allocated = Counted(run, 100);
         Assert.Equal(0, allocated);
 
@@ -32,11 +34,22 @@ public sealed class EventFrameAllocationTests
         allocated += Counted(run, 100);
         Assert.Equal(0, allocated);
         Data.ui!.SetMessage(Data.Text(122), -1);
+        Shown(run);
         allocated += Counted(run, 200);
 
         Assert.Equal(0, allocated);
         Assert.Equal(20, ScriptRunner.Events.step);
         Assert.InRange(Data.sol!.Intensity, -0.8f, -0.7f);
+    }
+
+    private static void Shown(ScriptRunner run)
+    {
+        for (int i = 0; i < 200 && Data.ui!.MessageCount < 2f; i++)
+        {
+            run.Frame();
+        }
+
+        Assert.True(Data.ui!.MessageCount >= 2f, "the window never showed its text");
     }
 
     private static long Counted(ScriptRunner run, int frames)
