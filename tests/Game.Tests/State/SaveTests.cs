@@ -73,6 +73,8 @@ public sealed class SaveTests : IDisposable
     [InlineData("{\"etc\":\"!!!!\"}")]
     [InlineData("{\"item\":[300]}")]
     [InlineData("{\"TownShop\":[[0],[0,0]]}")]
+    [InlineData("null")]
+    [InlineData(" ")]
     public void Valid_json_with_a_bad_value_is_an_unreadable_record_and_a_new_game(string text)
     {
         XPlayerPrefs.SetString(Data.SAVE_KEY, text);

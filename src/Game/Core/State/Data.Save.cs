@@ -41,9 +41,13 @@ public partial class Data
             // Newtonsoft reports more than JsonException for JSON that parses but holds a bad value: bad Base64
             // (FormatException), a number out of a byte's range (OverflowException), a ragged 2-D array (a plain
             // Exception). Each is an unreadable record, not a reason to stop every launch.
-            Log.Error($"save record \"{SAVE_KEY}\" is unreadable; its text is kept as \"{BAD_SAVE_KEY}\" and a new game starts", e);
-            XPlayerPrefs.SetString(BAD_SAVE_KEY, XPlayerPrefs.GetString(SAVE_KEY));
-            return null;
+            return Unreadable(e);
+        }
+
+        if (record == null && XPlayerPrefs.HasKey(SAVE_KEY))
+        {
+            // Empty text or a JSON null: a record is stored, yet nothing reads from it.
+            return Unreadable(null);
         }
 
         if (record != null)
@@ -54,12 +58,19 @@ public partial class Data
         return record;
     }
 
+    private static SaveData? Unreadable(Exception? e)
+    {
+        Log.Error($"save record \"{SAVE_KEY}\" is unreadable; its text is kept as \"{BAD_SAVE_KEY}\" and a new game starts", e);
+        XPlayerPrefs.SetString(BAD_SAVE_KEY, XPlayerPrefs.GetString(SAVE_KEY));
+        return null;
+    }
+
     /// <summary>Writes the player's cell into the record and stores it under "gamedata".</summary>
     public static void save()
     {
         sd.mapx = PosX;
         sd.mapy = PosY;
-        FileController.Save(SAVE_KEY, sd);
+        XPlayerPrefs.SetString(SAVE_KEY, RecordJson(sd));
         XPlayerPrefs.Save();
     }
 

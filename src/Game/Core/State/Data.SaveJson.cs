@@ -1,0 +1,161 @@
+using System.Globalization;
+using System.Text;
+
+namespace Game.Core.State;
+
+public partial class Data
+{
+    // The main thread's buffers for the record's JSON; the save reuses them on every field step.
+    private static readonly StringBuilder RecordText = new(16 * 1024);
+    private static char[] _base64 = new char[2048];
+
+    /// <summary>
+    /// The record's stored JSON, character for character what the framework's JSON path writes for it (fields in
+    /// declaration order, byte arrays as Base64, 2-D arrays nested, floats in shortest round-trip form with ".0"),
+    /// written without reflection or boxing: the field step saves, so this runs once a step. Main thread only.
+    /// </summary>
+    internal static string RecordJson(SaveData r)
+    {
+        RecordText.Clear();
+        WriteRecord(RecordText, r, ref _base64);
+        return RecordText.ToString();
+    }
+
+    /// <summary>Writes <paramref name="r"/> as <see cref="RecordJson"/> does, into the given buffers.</summary>
+    internal static void WriteRecord(StringBuilder b, SaveData r, ref char[] base64)
+    {
+        b.Append("{\"savedate_ver\":").Append(r.savedate_ver)
+            .Append(",\"gold\":").Append(r.gold)
+            .Append(",\"move_num\":").Append(r.move_num)
+            .Append(",\"break_num\":").Append(r.break_num)
+            .Append(",\"lvup_num\":").Append(r.lvup_num)
+            .Append(",\"dungeon_num\":").Append(r.dungeon_num)
+            .Append(",\"crystal_num\":").Append(r.crystal_num)
+            .Append(",\"event_num\":").Append(r.event_num)
+            .Append(",\"mapx\":").Append(r.mapx)
+            .Append(",\"mapy\":").Append(r.mapy)
+            .Append(",\"mapx_cp\":").Append(r.mapx_cp)
+            .Append(",\"mapy_cp\":").Append(r.mapy_cp)
+            .Append(",\"time\":").Append(r.time)
+            .Append(",\"inn_time\":").Append(r.inn_time)
+            .Append(",\"neko_time\":").Append(r.neko_time)
+            .Append(",\"sub_time\":").Append(r.sub_time)
+            .Append(",\"maxhp\":").Append(r.maxhp)
+            .Append(",\"hp\":").Append(r.hp)
+            .Append(",\"maxmp\":").Append(r.maxmp)
+            .Append(",\"mp\":").Append(r.mp)
+            .Append(",\"str\":").Append(r.str)
+            .Append(",\"def\":").Append(r.def)
+            .Append(",\"spd\":").Append(r.spd)
+            .Append(",\"sp_skill\":").Append(r.sp_skill)
+            .Append(",\"randam_seed\":").Append(r.randam_seed)
+            .Append(",\"quest_touha\":").Append(r.quest_touha)
+            .Append(",\"quest_batlle\":").Append(r.quest_batlle)
+            .Append(",\"quest_lvup\":").Append(r.quest_lvup)
+            .Append(",\"quest_dungeon\":").Append(r.quest_dungeon)
+            .Append(",\"quest_crystal\":").Append(r.quest_crystal)
+            .Append(",\"player_rot\":");
+        AppendFloat(b, r.player_rot);
+        b.Append(",\"TownShop\":");
+        AppendGrid(b, r.TownShop);
+        b.Append(",\"TownTalk\":");
+        AppendGrid(b, r.TownTalk);
+        b.Append(",\"equip\":");
+        AppendBase64(b, r.equip, ref base64);
+        b.Append(",\"item\":");
+        AppendBase64(b, r.item, ref base64);
+        b.Append(",\"map_flag\":");
+        AppendBase64(b, r.map_flag, ref base64);
+        b.Append(",\"etc\":");
+        AppendBase64(b, r.etc, ref base64);
+        b.Append(",\"etc_int\":");
+        if (r.etc_int is null)
+        {
+            b.Append("null");
+        }
+        else
+        {
+            b.Append('[');
+            for (int i = 0; i < r.etc_int.Length; i++)
+            {
+                if (i > 0)
+                {
+                    b.Append(',');
+                }
+
+                b.Append(r.etc_int[i]);
+            }
+
+            b.Append(']');
+        }
+
+        b.Append('}');
+    }
+
+    // The JSON library's float form: shortest round-trip text, ".0" when it would read as an integer, and the
+    // non-finite values as quoted strings.
+    private static void AppendFloat(StringBuilder b, float value)
+    {
+        Span<char> text = stackalloc char[32];
+        value.TryFormat(text, out int n, "R", CultureInfo.InvariantCulture);
+        text = text[..n];
+        if (!float.IsFinite(value))
+        {
+            b.Append('"').Append(text).Append('"');
+            return;
+        }
+
+        b.Append(text);
+        if (text.IndexOfAny('.', 'E', 'e') < 0)
+        {
+            b.Append(".0");
+        }
+    }
+
+    private static void AppendGrid(StringBuilder b, byte[,]? grid)
+    {
+        if (grid is null)
+        {
+            b.Append("null");
+            return;
+        }
+
+        b.Append('[');
+        int rows = grid.GetLength(0), columns = grid.GetLength(1);
+        for (int r = 0; r < rows; r++)
+        {
+            b.Append(r > 0 ? ",[" : "[");
+            for (int c = 0; c < columns; c++)
+            {
+                if (c > 0)
+                {
+                    b.Append(',');
+                }
+
+                b.Append(grid[r, c]);
+            }
+
+            b.Append(']');
+        }
+
+        b.Append(']');
+    }
+
+    private static void AppendBase64(StringBuilder b, byte[]? bytes, ref char[] buffer)
+    {
+        if (bytes is null)
+        {
+            b.Append("null");
+            return;
+        }
+
+        int needed = ((bytes.Length + 2) / 3) * 4;
+        if (buffer.Length < needed)
+        {
+            buffer = new char[needed];
+        }
+
+        Convert.TryToBase64Chars(bytes, buffer, out int written);
+        b.Append('"').Append(buffer, 0, written).Append('"');
+    }
+}
