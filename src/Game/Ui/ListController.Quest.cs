@@ -171,7 +171,7 @@ public partial class ListController
     {
         if (t_text2 is not null)
         {
-            t_text2.FontSize = SubLineSize;
+            t_text2.FontSize = SubLineSize * Layout.UiLayout.GlyphScale;
             t_text2.Color = SubLine;
         }
 
