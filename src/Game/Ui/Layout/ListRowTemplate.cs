@@ -14,13 +14,13 @@ public static class ListRowTemplate
     public const string Path = "Prefabs/ListPrefab";
 
     /// <summary>Left edge of the label.</summary>
-    public const float TextLeft = 150f;
+    public const float TextLeft = 146f;
 
     /// <summary>Width of the price.</summary>
-    public const float PriceWidth = 200f;
+    public const float PriceWidth = 150f;
 
     /// <summary>The coin icon.</summary>
-    public const float Coin = 48f;
+    public const float Coin = 40f;
 
     /// <summary>Inner margin of the row.</summary>
     public const float Margin = 20f;
@@ -53,7 +53,8 @@ public static class ListRowTemplate
         text1.AnchoredPosition = new Vector2(TextLeft, -Margin);
         Text(text1, TextAlignment.UpperLeft);
 
-        UiRect text2 = Part(row, "Text2", new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(-Margin, -Margin), new Vector2(PriceWidth, UIController.RowCell.Y - (2 * Margin)));
+        // The price's box runs the row's width: a talk row's second line, two lines down, keeps its room.
+        UiRect text2 = Part(row, "Text2", new Vector2(0f, 0f), new Vector2(1f, 1f), new Vector2(-Margin, -Margin), new Vector2(-(TextLeft + Margin - 100f), -2 * Margin));
         text2.Pivot = new Vector2(1f, 1f);
         Text(text2, TextAlignment.UpperRight);
 
