@@ -106,6 +106,10 @@ internal sealed class TownEvents : EventRoot
 
     public override void DirectEvent(int event_no) => Started.Add(event_no);
 
+    public List<int> Continued { get; } = [];
+
+    public override void NextEvent(int ev_pos) => Continued.Add(ev_pos);
+
     public override void MugenBatlle(int batle_No)
     {
         Endless++;

@@ -73,5 +73,7 @@ internal sealed class PanelUi : UIController
         }
     }
 
+    public ListController AddRowForTest(int no, int type) => AddRow(0, 0, no, type)!;
+
     public string? LastText => Messages.Count == 0 ? null : Messages[^1].Text;
 }
