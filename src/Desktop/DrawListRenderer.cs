@@ -76,6 +76,7 @@ internal sealed class DrawListRenderer : IDisposable
     /// <summary>Draws the current draw list over the whole of the current render target.</summary>
     public void Draw(int width, int height)
     {
+        _textures.DropReleased();
         _device.Viewport = new Viewport(0, 0, width, height);
         _device.Clear(XColor.Black);
         _effect.World = XMatrix.Identity;

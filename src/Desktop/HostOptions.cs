@@ -34,6 +34,8 @@ internal sealed class HostOptions
         new("--size", "WxH", "open the window at W x H pixels (default: fit to the desktop)", static (o, v) =>
             TryParseSize(v, out int w, out int h) ? Set(() => o.WindowSize = (w, h))
                 : $"--size needs WIDTHxHEIGHT in pixels, each {MinWindowSide} to {MaxWindowSide}, not \"{v}\""),
+        new("--promo-server", "URL", "the promotion server: https, or http to a loopback address (none by default: nothing is sent)", static (o, v) =>
+            Game.Services.ServiceSettings.CheckPromotionServer(v, out string? why) ? Set(() => o.PromoServer = v) : $"--promo-server refuses \"{v}\": {why}"),
         new("--unpaced", null, "(benchmarks) one step and one draw per tick, no vsync; logs the frame rate at the end", static (o, _) =>
             Set(() => o.Unpaced = true)),
         new("--help", null, "this text", static (o, _) => Set(() => o.Help = true)),
@@ -66,6 +68,9 @@ internal sealed class HostOptions
 
     /// <summary>The window size in pixels, or null to fit the desktop.</summary>
     public (int Width, int Height)? WindowSize { get; private set; }
+
+    /// <summary>The promotion server's address, or null for none.</summary>
+    public string? PromoServer { get; private set; }
 
     /// <summary>Whether the game steps once per tick as fast as it can (benchmarks) instead of at its frame rate.</summary>
     public bool Unpaced { get; private set; }

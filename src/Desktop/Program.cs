@@ -103,6 +103,11 @@ public static class Program
         FileLogSink? file = null;
         try
         {
+            if (options.PromoServer is not null && !Game.Services.ServiceSettings.TrySetPromotionServer(options.PromoServer, out string? why))
+            {
+                throw new ArgumentException("--promo-server: " + why);
+            }
+
             ApplyFolders(options);
             file = OpenLogFile();
             using var game = new DesktopGame(options, buildScene, console);

@@ -36,6 +36,18 @@ internal sealed class TextureCache : IDisposable
         return gpu;
     }
 
+    /// <summary>Disposes the GPU copies of textures released since the last call.</summary>
+    public void DropReleased()
+    {
+        while (PTexture.TryTakeReleased(out int id))
+        {
+            if (_textures.Remove(id, out Texture2D? gpu))
+            {
+                gpu.Dispose();
+            }
+        }
+    }
+
     /// <summary>Straight RGBA to premultiplied RGBA, rounding to nearest.</summary>
     public static byte[] Premultiply(byte[] rgba)
     {

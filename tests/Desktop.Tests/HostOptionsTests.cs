@@ -66,10 +66,36 @@ public class HostOptionsTests
     [InlineData("--size", "360x8193")]
     [InlineData("--size", "-360x640")]
     [InlineData("--input", "/no/such/script.txt")]
+    [InlineData("--promo-server", "http://192.168.1.5/promo")]
+    [InlineData("--promo-server", "ftp://promo.example.com")]
+    [InlineData("--promo-server", "https://")]
+    [InlineData("--promo-server", "promo.example.com")]
+    [InlineData("--promo-server", "https://user:pw@promo.example.com")]
+    [InlineData("--promo-server", "https://promo.example.com/?x=1")]
+    [InlineData("--promo-server", "https://promo.example.com/#top")]
+    [InlineData("--promo-server", "http://127.0.0.1.example.com")]
     public void Refuses_a_bad_command_line(params string[] args)
     {
         Assert.Null(HostOptions.Parse(args, out string? error));
         Assert.False(string.IsNullOrEmpty(error));
+    }
+
+    [Theory]
+    [InlineData("https://promo.example.com", "https://promo.example.com")]
+    [InlineData("https://promo.example.com:8443/base/", "https://promo.example.com:8443/base")]
+    [InlineData("http://127.0.0.1:8080", "http://127.0.0.1:8080")]
+    [InlineData("http://127.3.4.5/", "http://127.3.4.5")]
+    [InlineData("http://localhost:9000/p", "http://localhost:9000/p")]
+    [InlineData("http://[::1]:9000", "http://[::1]:9000")]
+    public void Takes_a_promotion_server_over_https_or_loopback_http(string address, string kept)
+    {
+        var options = HostOptions.Parse(["--promo-server", address], out string? error);
+
+        Assert.Null(error);
+        Assert.Equal(address, options!.PromoServer);
+        Assert.True(Game.Services.ServiceSettings.TrySetPromotionServer(address, out _));
+        Assert.Equal(kept, Game.Services.ServiceSettings.PromotionServer);
+        Game.Services.ServiceSettings.TrySetPromotionServer(null, out _);
     }
 
     [Fact]

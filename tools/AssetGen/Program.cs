@@ -1,6 +1,7 @@
 using AssetGen.Art;
 using AssetGen.Core;
 using AssetGen.Map;
+using AssetGen.Services;
 using AssetGen.Sound;
 using AssetGen.Tables;
 
@@ -8,7 +9,7 @@ namespace AssetGen;
 
 /// <summary>
 /// Regenerates the game's assets. Usage: <c>AssetGen &lt;verb&gt; [--check] [--out DIR]</c> with the verbs
-/// art, enemies, sound, tables, map and all. <c>--check</c> writes into a temporary folder and compares the
+/// art, enemies, sound, tables, map, services and all. <c>--check</c> writes into a temporary folder and compares the
 /// result with the committed assets instead of replacing them.
 /// </summary>
 internal static class Program
@@ -17,7 +18,7 @@ internal static class Program
     {
         if (args.Length == 0)
         {
-            Console.Error.WriteLine("usage: AssetGen <art|enemies|sound|tables|map|all> [--check] [--out DIR]");
+            Console.Error.WriteLine("usage: AssetGen <art|enemies|sound|tables|map|services|all> [--check] [--out DIR]");
             return 2;
         }
 
@@ -50,8 +51,11 @@ internal static class Program
             case "map":
                 verbs = [new MapVerb()];
                 break;
+            case "services":
+                verbs = [new ServicesVerb()];
+                break;
             case "all":
-                verbs = [new TablesVerb(), new MapVerb(), new ArtVerb(), new EnemiesVerb(), new SoundVerb()];
+                verbs = [new TablesVerb(), new MapVerb(), new ArtVerb(), new EnemiesVerb(), new SoundVerb(), new ServicesVerb()];
                 break;
             default:
                 Console.Error.WriteLine($"unknown verb '{args[0]}'");

@@ -2,12 +2,12 @@ using Platform.Objects;
 
 namespace Game.Services;
 
-/// <summary>The game's ad facade, on the same object as the global state.</summary>
+/// <summary>The game's reward-video facade, on the same object as the global state.</summary>
 public class RewardAdsController : Component
 {
-    /// <summary>Shows a reward video; until ads exist, <paramref name="onFail"/> runs at once.</summary>
-    public virtual void ShowRewardAds(Action? onSuccess, Action? onFail) => onFail?.Invoke();
+    /// <summary>Shows a reward video: <paramref name="onSuccess"/> when it closes, <paramref name="onFail"/> when none can be shown.</summary>
+    public virtual void ShowRewardAds(Action? onSuccess, Action? onFail) => NativeManager.ShowRewardAd(onSuccess, onFail);
 
-    /// <summary>Whether a reward video can be offered; none can until ads exist.</summary>
-    public virtual bool IsOkRewardAds() => false;
+    /// <summary>Whether a reward video can be offered now.</summary>
+    public virtual bool IsOkRewardAds() => NativeManager.IsAdLoaded();
 }

@@ -5,8 +5,7 @@ internal static class LocaleRules
 {
     /// <summary>
     /// The language of the first set variable of LC_ALL, LC_MESSAGES and LANG (POSIX order; an empty
-    /// value counts as unset): traditional for Chinese with region TW, HK or MO or the Hant script,
-    /// simplified for anything else.
+    /// value counts as unset); <see cref="SystemLanguage.Other"/> when none is set.
     /// </summary>
     public static SystemLanguage FromEnvironment(Func<string, string?> getVariable)
     {
@@ -19,19 +18,33 @@ internal static class LocaleRules
             }
         }
 
-        return SystemLanguage.ChineseSimplified;
+        return SystemLanguage.Other;
     }
 
-    /// <summary>The language of one locale name such as "zh_TW.UTF-8", "zh-Hant-CN" or "zh_CN@pinyin".</summary>
+    /// <summary>
+    /// The language of one locale name such as "zh_TW.UTF-8", "zh-Hant-CN" or "zh_CN@pinyin": traditional for
+    /// Chinese with region TW, HK or MO or the Hant script, simplified for other Chinese (zh alone included),
+    /// Japanese for ja, <see cref="SystemLanguage.Other"/> for anything else.
+    /// </summary>
     public static SystemLanguage FromLocale(string locale)
     {
         // language[_territory][.codeset][@modifier]; BCP 47 forms use '-' and may carry a script.
         int cut = locale.IndexOfAny(['.', '@']);
         string name = cut >= 0 ? locale[..cut] : locale;
         string[] parts = name.Split(['_', '-'], StringSplitOptions.RemoveEmptyEntries);
-        if (parts.Length < 2 || !parts[0].Equals("zh", StringComparison.OrdinalIgnoreCase))
+        if (parts.Length == 0)
         {
-            return SystemLanguage.ChineseSimplified;
+            return SystemLanguage.Other;
+        }
+
+        if (parts[0].Equals("ja", StringComparison.OrdinalIgnoreCase))
+        {
+            return SystemLanguage.Japanese;
+        }
+
+        if (!parts[0].Equals("zh", StringComparison.OrdinalIgnoreCase))
+        {
+            return SystemLanguage.Other;
         }
 
         for (int i = 1; i < parts.Length; i++)

@@ -6,7 +6,9 @@ namespace Platform.Rendering;
 /// </summary>
 public sealed class Texture
 {
+    private static readonly System.Collections.Concurrent.ConcurrentQueue<int> Released = new();
     private static int _nextId;
+    private int _released;
 
     /// <summary>Creates a texture over the given pixels (not copied).</summary>
     /// <param name="name">The resource path it came from, for logs.</param>
@@ -44,4 +46,22 @@ public sealed class Texture
 
     /// <summary>RGBA bytes, straight alpha, rows from the top.</summary>
     public byte[] Pixels { get; }
+
+    /// <summary>True once <see cref="Release"/> was called.</summary>
+    public bool IsReleased => Volatile.Read(ref _released) != 0;
+
+    /// <summary>
+    /// Gives the texture up (downloaded images that are no longer shown): the host drops its GPU copy at its
+    /// next frame. Releasing twice is harmless; a released texture must not be drawn again.
+    /// </summary>
+    public void Release()
+    {
+        if (Interlocked.Exchange(ref _released, 1) == 0)
+        {
+            Released.Enqueue(Id);
+        }
+    }
+
+    /// <summary>The id of a released texture whose GPU copy may go, one per call; false when none is left.</summary>
+    public static bool TryTakeReleased(out int id) => Released.TryDequeue(out id);
 }

@@ -90,6 +90,41 @@ public static class ResourceStore
         }
     }
 
+    /// <summary>Whether a file of the kind answers the path, asked without a log line (for optional resources).</summary>
+    /// <param name="path">Resource path.</param>
+    /// <param name="kind">Which extensions may answer.</param>
+    public static bool Exists(string path, ResourceKind kind)
+    {
+        string? normalised = ResourcePaths.Normalise(path, out _);
+        if (normalised is null)
+        {
+            return false;
+        }
+
+        lock (Gate)
+        {
+            IResourceProvider provider;
+            try
+            {
+                provider = CurrentProvider();
+            }
+            catch (InvalidOperationException)
+            {
+                return false;
+            }
+
+            foreach (string extension in ResourcePaths.Extensions(kind))
+            {
+                if (provider.Exists(normalised + extension))
+                {
+                    return true;
+                }
+            }
+
+            return false;
+        }
+    }
+
     /// <summary>The raw bytes of the one file of the kind that answers the path.</summary>
     /// <param name="path">Resource path.</param>
     /// <param name="kind">Which extensions may answer.</param>

@@ -196,8 +196,9 @@ public sealed class StartupTests : IDisposable
     [Fact]
     public void A_steady_frame_after_loading_allocates_nothing()
     {
+        // Past the services' one-off steps at 5 s (the start count, the banner hide the start-up asked for).
         Start();
-        _fx.Host.Step(200);
+        _fx.Host.Step(240);
 
         long before = GC.GetAllocatedBytesForCurrentThread();
         _fx.Host.Step(80);

@@ -25,13 +25,15 @@ public sealed class AppEnvironmentTests : IDisposable
     [InlineData("zh-Hans-TW", null, null, SystemLanguage.ChineseSimplified)]
     [InlineData("zh_CN.UTF-8", null, null, SystemLanguage.ChineseSimplified)]
     [InlineData("zh_SG", null, null, SystemLanguage.ChineseSimplified)]
-    [InlineData("en_TW.UTF-8", null, null, SystemLanguage.ChineseSimplified)]
-    [InlineData("C", null, null, SystemLanguage.ChineseSimplified)]
-    [InlineData(null, null, null, SystemLanguage.ChineseSimplified)]
+    [InlineData("zh", null, null, SystemLanguage.ChineseSimplified)]
+    [InlineData("ja_JP.UTF-8", null, null, SystemLanguage.Japanese)]
+    [InlineData("en_TW.UTF-8", null, null, SystemLanguage.Other)]
+    [InlineData("C", null, null, SystemLanguage.Other)]
+    [InlineData(null, null, null, SystemLanguage.Other)]
     [InlineData("", "zh_TW", "zh_CN", SystemLanguage.ChineseTraditional)]
     [InlineData(null, null, "zh_HK.UTF-8", SystemLanguage.ChineseTraditional)]
     [InlineData("zh_CN", "zh_TW", "zh_TW", SystemLanguage.ChineseSimplified)]
-    [InlineData(null, "en_US", "zh_TW", SystemLanguage.ChineseSimplified)]
+    [InlineData(null, "en_US", "zh_TW", SystemLanguage.Other)]
     public void The_language_comes_from_the_first_set_of_LC_ALL_LC_MESSAGES_and_LANG(
         string? lcAll, string? lcMessages, string? lang, SystemLanguage expected)
     {

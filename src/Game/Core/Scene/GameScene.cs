@@ -105,6 +105,7 @@ public static class GameScene
         where TAds : RewardAdsController, new()
     {
         RegisterTemplates();
+        ServiceObjects.BuildFirst();
         BuildCamera();
         _ = new GameObject("MapBase");
         _ = new GameObject("back");
@@ -117,6 +118,7 @@ public static class GameScene
         root.AddComponent<TMXLoader>();
         root.AddComponent<TAds>();
         root.AddComponent<Data>();
+        ServiceObjects.BuildLast();
         return root;
     }
 

@@ -26,4 +26,7 @@ public static class GameUpdateOrder
 
     /// <summary>The map chips.</summary>
     public const int MapChips = 0;
+
+    /// <summary>The ad request poller, after every other component has written this frame's requests.</summary>
+    public const int AdPoller = 1000;
 }

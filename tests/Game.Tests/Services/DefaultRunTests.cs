@@ -1,0 +1,81 @@
+using com.quarno.zentriks;
+using Game.Core.Scene;
+using Game.Core.State;
+using Game.Services.Promotion;
+using Game.Tests.Content;
+using Game.Tests.State;
+using Game.Tests.Tables;
+using Platform.AdMob;
+using Platform.Analytics;
+using Platform.Android;
+using Platform.Application;
+using Platform.Logging;
+using Platform.Objects;
+using TestSupport;
+using TestSupport.Services;
+
+namespace Game.Tests.Services;
+
+[Collection(GameStaticsCollection.Name)]
+public sealed class DefaultRunTests : IDisposable
+{
+    private readonly string _folder = Path.Combine(Path.GetTempPath(), "services-run-" + Guid.NewGuid().ToString("N"));
+    private readonly HeadlessHost _host = new();
+
+    public DefaultRunTests()
+    {
+        Data.ResetStatics();
+        AppEnvironment.DataFolder = _folder;
+    }
+
+    public void Dispose()
+    {
+        _host.Dispose();
+        Data.ResetStatics();
+        if (Directory.Exists(_folder))
+        {
+            Directory.Delete(_folder, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void The_shipped_service_files_read_as_the_desktop_stub_and_an_open_panel()
+    {
+        var resources = new Platform.Resources.FolderResourceProvider(AssetFolder.Shipped.Root);
+        Platform.Resources.ResourceStore.Provider = resources;
+
+        ScriptableZKADConfig config = ScriptableZKADConfig.Load()!;
+        TamroGameAdConf conf = FrameworkUtils.JsonDeserialize<TamroGameAdConf>(PackageFiles.ReadText(TamroGameAdConf.FileName))!;
+
+        Assert.Equal(
+            (ScriptableZKADConfig.E_AndroidAdPlatform.NONE, ScriptableZKADConfig.E_AndroidAdPlatform.NONE, ScriptableZKADConfig.E_AndroidAdPlatform.NONE),
+            (config.AndroidBannerPlatform, config.AndroidInstPlatform, config.AndroidVideoPlatform));
+        Assert.True(conf.IsShowable);
+    }
+
+    [Fact]
+    public void A_default_run_sends_nothing_anywhere_and_logs_no_service_error()
+    {
+        var network = new RecordingAdMobBackend();
+        var tapdb = new RecordingTapDB();
+        AdMobClient.Backend = network;
+        TapDB.Backend = tapdb;
+        string shipped = File.ReadAllText(Path.Combine(AssetFolder.Shipped.Root, "ZKAdConfigData.json"));
+        GameContent.Install(new ContentFixture(), r => r.AddText("ZKAdConfigData.json", shipped));
+
+        GameScene.Build();
+        _host.Step(600);
+
+        Assert.True(Data.StartupDone, Data.StartupFailure);
+        Assert.Equal(0, NetSeams.RequestCount);
+        Assert.Empty(network.Calls);
+        Assert.Empty(tapdb.Calls);
+        Assert.Null(GameObject.Find(SimpleWebview.HolderName));
+        Assert.Equal(1, XPlayerPrefsStartCount());
+        Assert.DoesNotContain(_host.LogSink.Entries, e => e.Level == LogLevel.Error);
+        Assert.Equal(0, Data.Interstitial);
+        Assert.IsType<ZentriksAdPCStub>(ZentriksAdMgr.Instance.GetInstPlugin());
+    }
+
+    private static int XPlayerPrefsStartCount() => XPlayerPrefs.GetInt(Game.Services.Startup.TamroRec.StartTimesKey, 0);
+}
