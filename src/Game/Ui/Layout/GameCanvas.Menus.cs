@@ -44,7 +44,8 @@ public static partial class GameCanvas
         status.SetAnchors(new Vector2(0f, 1f), new Vector2(0f, 1f));
         status.Pivot = new Vector2(0.5f, 1f);
         status.SizeDelta = MenuScreensLayout.StatusSize;
-        status.AnchoredPosition = new Vector2(160f, MenuScreensLayout.HiddenY - UIController.StatusBelowMenu);
+        ui.status_pos_x = MenuScreensLayout.StatusX;
+        status.AnchoredPosition = new Vector2(ui.status_pos_x, MenuScreensLayout.HiddenY - UIController.StatusBelowMenu);
         Label text = status.GameObject.AddComponent<Label>();
         text.FontSize = MenuScreensLayout.StatusFont * UiLayout.GlyphScale;
         text.Wrap = true;

@@ -23,6 +23,9 @@ public static class MenuScreensLayout
     /// <summary>The status window.</summary>
     public static Vector2 StatusSize => new(300f, 800f);
 
+    /// <summary>The status window's x from the root's left edge.</summary>
+    public const float StatusX = 160f;
+
     /// <summary>The status text's font size.</summary>
     public const float StatusFont = 20f;
 
