@@ -109,6 +109,9 @@ public static partial class GameCanvas
         Image gauge = Picture(Stretched(r.Transform, "gauge"), null);
         gauge.Type = ImageType.Filled;
         gauge.FillMethod = FillMethod.Radial360;
+
+        // No gauge until the cell's look asks for one: an empty ring would cover the icon.
+        gauge.GameObject.SetActive(false);
         ItemController c = r.GameObject.AddComponent<ItemController>();
         c.b_base = withButton ? r.GameObject.GetComponent<Button>() : null;
         return c;

@@ -25,6 +25,9 @@ public static class ListRowTemplate
     /// <summary>Inner margin of the row.</summary>
     public const float Margin = 20f;
 
+    /// <summary>Tint of the row's frame.</summary>
+    public static readonly Platform.Maths.Color RowTint = new(0.42f, 0.36f, 0.46f, 1f);
+
     /// <summary>Registers the template and names it as the interface's row template.</summary>
     public static void Register(UIController ui)
     {
@@ -41,6 +44,9 @@ public static class ListRowTemplate
         Image back = o.AddComponent<Image>();
         back.Type = ImageType.Sliced;
         back.RaycastTarget = true;
+
+        // The row frames are pale: tinted down, the light labels and white prices keep their contrast.
+        back.Color = RowTint;
         o.AddComponent<Button>().TargetGraphic = back;
 
         UiRect item = Part(row, "item_list", new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(Margin + 8f, 0f), new Vector2(MenuScreensLayout.RowItem, MenuScreensLayout.RowItem));
