@@ -46,12 +46,13 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private readonly Task<AudioOutput> _audioOpen;
     private (string Text, Exception? Exception)? _textError;
     private TextureCache? _textures;
+    private HostCapture? _capture;
     private DrawListRenderer? _renderer;
     private FontTextSystem? _text;
     private AudioOutput? _audio;
     private SdlEventWatch? _events;
     private RenderTarget2D? _frame;
-    private SpriteBatch? _blit;
+    private bool _offscreenDriver;
     private long _firstStepTimestamp;
     private int _nextShot;
     private int _signalled;
@@ -104,6 +105,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     protected override void LoadContent()
     {
         _textures = new TextureCache(GraphicsDevice);
+        _capture = new HostCapture(GraphicsDevice);
         _text = _textLoad.GetAwaiter().GetResult();
         FlushDeferredLog();
         if (_text is not null)
@@ -112,7 +114,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         }
 
         _renderer = new DrawListRenderer(GraphicsDevice, _textures, _text);
-        _blit = new SpriteBatch(GraphicsDevice);
+        _offscreenDriver = SdlLibrary.CurrentVideoDriver() == "offscreen";
         _events = new SdlEventWatch(_engine);
         _audio = _audioOpen.GetAwaiter().GetResult();
         _audio.Start();
@@ -125,7 +127,6 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         _audio?.Dispose();
         _events?.Dispose();
         _renderer?.Dispose();
-        _blit?.Dispose();
         _frame?.Dispose();
         _textures?.Dispose();
         if (_text is not null && TextSystem.Current == _text)
@@ -200,27 +201,35 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     {
         int width = GraphicsDevice.PresentationParameters.BackBufferWidth;
         int height = GraphicsDevice.PresentationParameters.BackBufferHeight;
-        if (_frame is null || _frame.Width != width || _frame.Height != height)
+        if (_offscreenDriver)
         {
-            _frame?.Dispose();
-            _frame = new RenderTarget2D(GraphicsDevice, width, height, false, SurfaceFormat.Color, DepthFormat.None);
+            // SDL's offscreen driver keeps the surface it made with the window, whatever size the window takes
+            // later, and shows it nowhere: the frame is drawn into a target of the window's size (the screenshot
+            // reads it) and never copied out.
+            if (_frame is null || _frame.Width != width || _frame.Height != height)
+            {
+                _frame?.Dispose();
+                _frame = new RenderTarget2D(GraphicsDevice, width, height, false, SurfaceFormat.Color, DepthFormat.None);
+            }
+
+            GraphicsDevice.SetRenderTarget(_frame);
+            _renderer?.Draw(width, height);
+            GraphicsDevice.SetRenderTarget(null);
+        }
+        else
+        {
+            // A real window's surface follows the back buffer: draw straight into it.
+            _renderer?.Draw(width, height);
         }
 
-        // The frame is drawn off-screen and then copied to the window: the picture (and the screenshot
-        // read from it) does not depend on the window surface, which SDL's offscreen driver never resizes.
-        GraphicsDevice.SetRenderTarget(_frame);
-        _renderer?.Draw(width, height);
-        GraphicsDevice.SetRenderTarget(null);
-        GraphicsDevice.Clear(XColor.Black);
-        _blit!.Begin(SpriteSortMode.Immediate, BlendState.Opaque, SamplerState.PointClamp, DepthStencilState.None, RasterizerState.CullNone);
-        _blit.Draw(_frame, Vector2.Zero, XColor.White);
-        _blit.End();
         int frame = EngineBridge.FrameCount;
         if (_stepped && IsShotFrame(frame))
         {
             SaveScreenshot(_options.ScreenshotFileFor(frame));
             _nextShot++;
         }
+
+        _capture?.AfterDraw(_frame);
 
         base.Draw(gameTime);
         if (_stepped && !_drawnOnce)
@@ -352,14 +361,21 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
 
     private void SaveScreenshot(string path)
     {
-        RenderTarget2D frame = _frame!;
-        int width = frame.Width;
-        int height = frame.Height;
+        int width = GraphicsDevice.PresentationParameters.BackBufferWidth;
+        int height = GraphicsDevice.PresentationParameters.BackBufferHeight;
         var pixels = new XColor[width * height];
 
-        // The whole frame, not the tiles the rasteriser's threads have finished so far.
+        // The whole frame, not the tiles the rasteriser's threads have finished so far; from the back buffer
+        // before it is presented, or from the target it was drawn into.
         SdlLibrary.FinishGl();
-        frame.GetData(pixels);
+        if (_frame is null)
+        {
+            GraphicsDevice.GetBackBufferData(pixels);
+        }
+        else
+        {
+            _frame.GetData(pixels);
+        }
         for (int i = 0; i < pixels.Length; i++)
         {
             pixels[i].A = 255;

@@ -91,7 +91,17 @@ internal sealed class DrawListRenderer : IDisposable
                 new XRectangle(0, 0, width, height));
             _device.ScissorRectangle = scissor;
             _rasterizer = WorldRasterizer;
-            Fill(view, DrawList.ClearColor with { A = 1f });
+
+            // The world view's background is a clear of that rectangle (MonoGame clears the viewport only), not
+            // a blended quad over it: a software rasteriser clears tiles for next to nothing but blends every pixel.
+            if (scissor.Width > 0 && scissor.Height > 0)
+            {
+                PColor back = DrawList.ClearColor;
+                _device.Viewport = new Viewport(scissor.X, scissor.Y, scissor.Width, scissor.Height);
+                _device.Clear(new XColor(Math.Clamp(back.R, 0f, 1f), Math.Clamp(back.G, 0f, 1f), Math.Clamp(back.B, 0f, 1f), 1f));
+                _device.Viewport = new Viewport(0, 0, width, height);
+            }
+
             ReadOnlySpan<DrawItem> world = DrawList.WorldItems;
             for (int i = 0; i < world.Length; i++)
             {

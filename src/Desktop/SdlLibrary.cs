@@ -15,6 +15,20 @@ internal static class SdlLibrary
     [UnmanagedFunctionPointer(CallingConvention.Cdecl)]
     private delegate void GlFinishFn();
 
+    [UnmanagedFunctionPointer(CallingConvention.Cdecl)]
+    private delegate IntPtr GetVideoDriverFn();
+
+    /// <summary>The name of the video driver SDL runs ("x11", "wayland", "offscreen"), or null before SDL's video starts.</summary>
+    public static string? CurrentVideoDriver()
+    {
+        if (Handle == IntPtr.Zero || !NativeLibrary.TryGetExport(Handle, "SDL_GetCurrentVideoDriver", out IntPtr get))
+        {
+            return null;
+        }
+
+        return Marshal.PtrToStringUTF8(Marshal.GetDelegateForFunctionPointer<GetVideoDriverFn>(get)());
+    }
+
     /// <summary>The library's handle, or zero when it cannot be found.</summary>
     public static IntPtr Handle => Library.Value;
 

@@ -36,6 +36,9 @@ public class SaveBenchmark
         {
             EngineLoop.Step();
         }
+
+        // In the game staged loading takes seconds at 40 frames a second; headless it takes milliseconds.
+        Data.SaveWarmUp.Wait();
     }
 
     [GlobalCleanup]

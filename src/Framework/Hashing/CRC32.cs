@@ -29,6 +29,11 @@ public class CRC32
         return unchecked((int)Crc32.HashToUInt32(data));
     }
 
+    /// <summary>The CRC of a span of bytes.</summary>
+    /// <param name="data">The bytes.</param>
+    /// <returns>The CRC as int32.</returns>
+    public static int GetCrc32(ReadOnlySpan<byte> data) => unchecked((int)Crc32.HashToUInt32(data));
+
     /// <summary>Continues a finished CRC by one byte.</summary>
     /// <param name="crc">The CRC of the bytes so far.</param>
     /// <param name="b">The next byte.</param>

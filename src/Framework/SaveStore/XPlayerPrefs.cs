@@ -235,6 +235,53 @@ public static class XPlayerPrefs
         FrameworkPlatform.Current.Warning("[XPlayerPrefs] still writing " + when);
     }
 
+    /// <summary>
+    /// Runs the save's JSON path once on a sample store, on a pool thread, so the first real save of the process
+    /// does not pay for the JSON library's first use (type contracts, compiled code) on the main thread. Touches
+    /// no state of the store itself.
+    /// </summary>
+    /// <returns>The warm-up; it never fails.</returns>
+    public static Task WarmUp() => Task.Run(static () =>
+    {
+        try
+        {
+            XPlayerPrefsSaveModel.StartWriter();
+            var sample = new XPlayerPrefsSaveModel();
+            sample.SetString("s", "\"\u2028");
+            sample.SetInt("i", 1);
+            sample.SetFloat("f", 0.5f);
+            sample.SetBool("b", true);
+            sample.SetVector2("v2", Vector2.One);
+            sample.SetVector3("v3", Vector3.One);
+            _ = CRC32.GetCrc32(new PayloadWriter().Write(sample));
+        }
+        catch (Exception ex)
+        {
+            FrameworkPlatform.Current.Warning("[XPlayerPrefs] warm-up: " + ex.Message);
+        }
+    });
+
+    /// <summary>
+    /// Runs the save's own path on this (the main) thread once, writing nothing, so that the first real save
+    /// finds its code ready: for the end of a loading phase. Failures are logged.
+    /// </summary>
+    public static void PrimeSave()
+    {
+        try
+        {
+            PreCheckSaveData();
+            saveModel.PrepareImage();
+        }
+        catch (InvalidOperationException)
+        {
+            throw;
+        }
+        catch (Exception ex)
+        {
+            FrameworkPlatform.Current.Warning("[XPlayerPrefs] save priming: " + ex.Message);
+        }
+    }
+
     /// <summary>Waits for the current writer, if any.</summary>
     /// <returns>True when no writer runs any more.</returns>
     internal static bool WaitForWrite(TimeSpan timeout) => saveModel.WaitForWrite(timeout);

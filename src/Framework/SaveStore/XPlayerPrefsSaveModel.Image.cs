@@ -23,7 +23,7 @@ public partial class XPlayerPrefsSaveModel
 
     private static ReadOnlySpan<byte> DataTag => "DATA"u8;
 
-    private static byte[] BuildImage(byte[] payload, int crc)
+    private static byte[] BuildImage(ReadOnlySpan<byte> payload, int crc)
     {
         byte[] image = new byte[HeaderSize + payload.Length];
         SaveTag.CopyTo(image);

@@ -1,3 +1,6 @@
+using System.Reflection;
+using System.Runtime.CompilerServices;
+
 namespace com.quarno.zentriks;
 
 public partial class XPlayerPrefsSaveModel
@@ -9,9 +12,21 @@ public partial class XPlayerPrefsSaveModel
     // CRC of the image known to be in place on disk; null when none is, or after any failed write.
     private int? lastCrc;
 
+    // The payload buffers of the main thread, where every save runs.
+    private static readonly PayloadWriter Payload = new();
+
+    // One writer thread for the process, started by the first write: starting a thread per save cost the main
+    // thread far more than the save itself. It takes the jobs in order, each under FWriteLock.
+    private static readonly Queue<WriteJob> Jobs = new();
+    private static readonly SemaphoreSlim JobsWaiting = new(0);
+    private static Thread? writerThread;
+
+    // Guards writing; the writer clears it and pulses once the job, its call back included, is done.
+    private readonly object writeGate = new();
+    private bool writing;
+
     private string savePath = string.Empty;
     private string saveName = string.Empty;
-    private Thread? writer;
 
     /// <summary>
     /// Writes the store to <paramref name="fileName"/> in <paramref name="path"/> on a background thread.
@@ -38,19 +53,18 @@ public partial class XPlayerPrefsSaveModel
         bool unchanged;
         try
         {
-            byte[] payload = Utf8NoBom.GetBytes(FrameworkUtils.JsonSerialize(this, false));
+            ReadOnlySpan<byte> payload = Payload.Write(this);
             int crc = CRC32.GetCrc32(payload);
             unchanged = lastCrc == crc;
             if (!unchanged)
             {
-                var job = new WriteJob(FrameworkPlatform.Current, savePath, saveName, BuildImage(payload, crc), crc, onComplete);
-                var thread = new Thread(() => FWriteLock.PerformUsingWriteLock(() => Write(job)))
+                var job = new WriteJob(this, FrameworkPlatform.Current, savePath, saveName, BuildImage(payload, crc), crc, onComplete);
+                lock (writeGate)
                 {
-                    IsBackground = true,
-                    Name = "XPlayerPrefs writer",
-                };
-                thread.Start();
-                writer = thread;
+                    writing = true;
+                }
+
+                Queue(job);
             }
         }
         catch (Exception ex)
@@ -68,13 +82,99 @@ public partial class XPlayerPrefsSaveModel
         }
     }
 
+    /// <summary>Makes the file image of the current content once and drops it: the save's code runs ahead of the first save.</summary>
+    internal void PrepareImage()
+    {
+        ReadOnlySpan<byte> payload = Payload.Write(this);
+        _ = BuildImage(payload, CRC32.GetCrc32(payload));
+
+        // The save and its hand-over to the writer, compiled now rather than inside the first save.
+        const BindingFlags Any = BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance | BindingFlags.Static;
+        foreach (string name in (string[])[nameof(Save), nameof(Queue), nameof(Finished)])
+        {
+            if (typeof(XPlayerPrefsSaveModel).GetMethod(name, Any) is { } method)
+            {
+                RuntimeHelpers.PrepareMethod(method.MethodHandle);
+            }
+        }
+    }
+
     /// <summary>Waits for the current writer, if any.</summary>
     /// <param name="timeout">The longest wait; zero or less only looks.</param>
     /// <returns>True when no writer runs any more.</returns>
     internal bool WaitForWrite(TimeSpan timeout)
     {
-        Thread? current = writer;
-        return current is null || current.Join(timeout < TimeSpan.Zero ? TimeSpan.Zero : timeout);
+        long started = System.Diagnostics.Stopwatch.GetTimestamp();
+        lock (writeGate)
+        {
+            while (writing)
+            {
+                TimeSpan left = timeout - System.Diagnostics.Stopwatch.GetElapsedTime(started);
+                if (left <= TimeSpan.Zero || !Monitor.Wait(writeGate, left))
+                {
+                    return !writing;
+                }
+            }
+
+            return true;
+        }
+    }
+
+    /// <summary>Starts the writer thread unless it runs already (the first save would otherwise start it).</summary>
+    internal static void StartWriter()
+    {
+        lock (Jobs)
+        {
+            if (writerThread is null)
+            {
+                writerThread = new Thread(RunWriter) { IsBackground = true, Name = "XPlayerPrefs writer" };
+                writerThread.Start();
+            }
+        }
+    }
+
+    private static void Queue(WriteJob job)
+    {
+        StartWriter();
+        lock (Jobs)
+        {
+            Jobs.Enqueue(job);
+        }
+
+        JobsWaiting.Release();
+    }
+
+    private static void RunWriter()
+    {
+        while (true)
+        {
+            JobsWaiting.Wait();
+            WriteJob job;
+            lock (Jobs)
+            {
+                job = Jobs.Dequeue();
+            }
+
+            FWriteLock.EnterWriteLock();
+            try
+            {
+                job.Model.Write(job);
+            }
+            finally
+            {
+                FWriteLock.ExitWriteLock();
+                job.Model.Finished();
+            }
+        }
+    }
+
+    private void Finished()
+    {
+        lock (writeGate)
+        {
+            writing = false;
+            Monitor.PulseAll(writeGate);
+        }
     }
 
     // Runs on the writer thread, holding FWriteLock in write mode. The file is read first on load, so it
@@ -119,5 +219,5 @@ public partial class XPlayerPrefsSaveModel
         }
     }
 
-    private sealed record WriteJob(FrameworkPlatform Platform, string Folder, string Name, byte[] Image, int Crc, Action? Completion);
+    private sealed record WriteJob(XPlayerPrefsSaveModel Model, FrameworkPlatform Platform, string Folder, string Name, byte[] Image, int Crc, Action? Completion);
 }

@@ -27,6 +27,9 @@ public static class FrameworkUtils
         MaxDepth = 64,
     };
 
+    /// <summary>A serializer with the one settings object, for writers that keep their own buffers.</summary>
+    internal static JsonSerializer CreateSerializer() => JsonSerializer.Create(Settings);
+
     /// <summary>The object as JSON text.</summary>
     /// <param name="inputClass">The object to write.</param>
     /// <param name="isIntend">Indented output when true, compact otherwise.</param>

@@ -32,6 +32,12 @@ public sealed class TrailRenderer : Component
     /// <summary>Width at the tail.</summary>
     public float EndWidth { get; set; }
 
+    /// <summary>
+    /// When set, the widths are in the object's own units: multiplied by its world scale (x), so the trail keeps
+    /// its size beside an object that is scaled up or down (the avatar, small in battle, large on the field).
+    /// </summary>
+    public bool WidthScalesWithObject { get; set; }
+
     /// <summary>Colour at the head.</summary>
     public Color StartColor { get; set; } = Color.White;
 
@@ -136,6 +142,7 @@ public sealed class TrailRenderer : Component
         }
 
         Sprite sprite = Sprite ?? WhiteSprite;
+        float widthScale = WidthScalesWithObject ? MathF.Abs(Transform.LossyScale.X) : 1f;
         float along = MathF.Max(sprite.Size.X, 1e-5f);
         float across = MathF.Max(sprite.Size.Y, 1e-5f);
         int drawn = 0;
@@ -152,7 +159,7 @@ public sealed class TrailRenderer : Component
 
             // 0 at the head, 1 where a point is as old as the trail's time.
             float age = TimeSeconds > 0f ? Math.Clamp((now - ((head.Time + tail.Time) * 0.5f)) / TimeSeconds, 0f, 1f) : 1f;
-            float width = StartWidth + ((EndWidth - StartWidth) * age);
+            float width = (StartWidth + ((EndWidth - StartWidth) * age)) * widthScale;
             SpriteRenderer r = _segments[drawn++];
             r.Sprite = sprite;
             r.Color = Color.Lerp(StartColor, EndColor, age);

@@ -79,6 +79,18 @@ public sealed class AdTemplateTests : IDisposable
         Assert.Equal(["init app-1", "init app-1", "init app-1"], _network.Calls);
     }
 
+    [Fact]
+    public void A_kind_whose_template_fails_to_initialise_does_not_stop_the_others()
+    {
+        _rig.Android!.Throw("sdk.initialize");
+        _rig.AdConfig(1, 3, 0);
+
+        ZentriksAdMgr.Instance.Init();
+
+        Assert.Single(_rig.Logged(LogLevel.Error), l => l == "[ZentriksAdMgr] the banner template did not initialise");
+        Assert.Contains("[ZentriksAdPCStub::Init] Init ZentriksAdPCStub", _rig.Logged(LogLevel.Warning));
+    }
+
     [Theory]
     [InlineData("ADMOB.APPID", "app-1")]
     [InlineData("admob.banner", "ban-1")]

@@ -78,6 +78,31 @@ public sealed class CoreUtilsTests : IDisposable
         Assert.Equal(expected, ZKCoreUtils.ReadTextFileFromAssets(name));
     }
 
+    [Fact]
+    public void A_share_writes_the_encoded_picture_overwrites_it_next_time_and_hands_its_path_on()
+    {
+        FakeAndroidSide android = _rig.UseAndroid();
+        Platform.Capture.ScreenCapture.IsServed = true;
+        byte next = 1;
+        Platform.Capture.ScreenCapture.JpgEncoder = _ => [0xFF, 0xD8, next];
+        var texture = new Platform.Rendering.Texture("t", 1, 1, new byte[4]);
+        string path = Path.Combine(_rig.Folder, "datas", "screencapture.jpg");
+
+        com.quarno.zentriks.ZentriksNativeShare.Instance.ShareTexture("T", "d", "u", texture);
+        _rig.Host.StepSeconds(1f);
+        Assert.Equal(new byte[] { 0xFF, 0xD8, 1 }, File.ReadAllBytes(path));
+
+        next = 2;
+        com.quarno.zentriks.ZentriksNativeShare.Instance.ShareScreenShot(null, "d", "u");
+        _rig.Host.Step(2);
+        Platform.Capture.ScreenCapture.Deliver(texture);
+        _rig.Host.StepSeconds(1f);
+
+        Assert.Equal(new byte[] { 0xFF, 0xD8, 2 }, File.ReadAllBytes(path));
+        Assert.Equal(["openShareDialog activity 【T】\nd u " + path, "openShareDialog activity d u " + path], android.Calls.Where(c => c.StartsWith("openShareDialog", StringComparison.Ordinal)));
+        Assert.Contains("create temp screenshot directory", _rig.Logged(LogLevel.Info));
+    }
+
     [Theory]
     [InlineData("", "d41d8cd98f00b204e9800998ecf8427e")]
     [InlineData("中", "aed1dfbc31703955e64806b799b67645")]

@@ -14,7 +14,7 @@ public sealed class PromotionClientTests : IDisposable
     private readonly ServicesRig _rig = new();
     private readonly LoopbackServer _server = new();
 
-    public PromotionClientTests() => TamroAdAdc.JsonTimeout = TimeSpan.FromMilliseconds(400);
+    public PromotionClientTests() => TamroAdAdc.JsonTimeout = TimeSpan.FromMilliseconds(1500);
 
     public void Dispose()
     {

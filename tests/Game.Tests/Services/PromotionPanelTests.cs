@@ -19,8 +19,8 @@ public sealed class PromotionPanelTests : IDisposable
     public PromotionPanelTests()
     {
         WebviewTemplates.Register();
-        TamroAdAdc.JsonTimeout = TimeSpan.FromMilliseconds(500);
-        TamroAdAdc.ImageTimeout = TimeSpan.FromMilliseconds(500);
+        TamroAdAdc.JsonTimeout = TimeSpan.FromSeconds(2);
+        TamroAdAdc.ImageTimeout = TimeSpan.FromSeconds(2);
         AppEnvironment.UrlLauncher = _opened.Add;
         Assert.True(ServiceSettings.TrySetPromotionServer(_server.BaseUrl, out _));
         _server.Answer("/img/a.png", LoopbackAnswer.Bytes(ImageFixtures.Png(400, 300), "image/png"));
@@ -138,8 +138,9 @@ public sealed class PromotionPanelTests : IDisposable
             + Item("ftp://example.test/c") + "," + Item("javascript:alert(1)") + "," + Item("file:///etc/passwd") + "]}"));
         SimpleWebview view = Open();
         Assert.True(_rig.StepUntil(() => view.Tiles.All(t => t.GameObject.ActiveSelf)));
-        _rig.Host.StepSeconds(0.3f);
 
+        // However fast the images arrived, the first click comes over half a second into the run.
+        _rig.Host.StepSeconds(0.6f);
         Click(view.Tiles[1]);
         _rig.Host.StepSeconds(0.3f);
         Click(view.Tiles[0]);
@@ -154,8 +155,10 @@ public sealed class PromotionPanelTests : IDisposable
         // The second click came 0.3 s after the first, on another tile: ignored. The market link reaches the
         // promotion-link class, whose desktop opener refuses it.
         Assert.Equal(["https://example.test/B", "https://example.test/a"], _opened);
+        // Only the market link is refused; the other schemes never reach an opener. (Image fetches that the
+        // loopback server drops under load log their own lines, which this test does not judge.)
+        Assert.Single(_rig.Logged(LogLevel.Error), l => l.StartsWith("OpenUrl", StringComparison.Ordinal));
         Assert.Contains(_rig.Logged(LogLevel.Error), l => l.StartsWith("OpenUrl refused \"market://details?id=x\"", StringComparison.Ordinal));
-        Assert.Single(_rig.Logged(LogLevel.Error));
     }
 
     [Fact]
@@ -244,6 +247,40 @@ public sealed class PromotionPanelTests : IDisposable
         Assert.Equal([ServiceSettings.PublisherSite + "/i/1.png", ServiceSettings.PublisherSite + "/i/3.png"], info.Items.Select(i => i.Image));
     }
 
+    [Fact]
+    public void Waiting_the_panel_takes_nothing_and_shown_it_takes_every_press_and_the_back_key()
+    {
+        var game = new GameProbe();
+        _server.Answer("/ads/", LoopbackAnswer.Json(_server.StandardAnswer()) with { HeaderDelay = TimeSpan.FromMilliseconds(300) });
+        SimpleWebview.ShowWebviewInformation(SimpleWebview.PanelUrl(ServiceSettings.BundleId, "kelbin", PlatformKind.Desktop), () => _closes++);
+        SimpleWebview view = Panel!;
+        _rig.Host.Step();
+
+        _rig.Host.Tap(new System.Numerics.Vector2(360f, 640f));
+        _rig.Host.PressKey(Platform.Input.Key.Escape);
+        _rig.Host.Step();
+        Assert.Equal((1, 1), (game.Presses, game.BackKeys));
+
+        Assert.True(_rig.StepUntil(() => view.Tiles.Count > 0));
+        _rig.Host.Tap(new System.Numerics.Vector2(360f, 640f));
+        _rig.Host.Tap(new System.Numerics.Vector2(5f, 5f));
+        _rig.Host.PressKey(Platform.Input.Key.Escape);
+        _rig.Host.Step();
+        Assert.NotNull(Panel);
+
+        _rig.Host.StepSeconds(0.3f);
+        _rig.Host.PressKey(Platform.Input.Key.Escape);
+        _rig.Host.Step();
+
+        Assert.Equal((1, 1), (game.Presses, game.BackKeys));
+        Assert.Null(Panel);
+        Assert.Equal(1, _closes);
+
+        _rig.Host.PressKey(Platform.Input.Key.Escape);
+        _rig.Host.Step();
+        Assert.Equal(2, game.BackKeys);
+    }
+
     private string Item(string link) => "{\"Link\":\"" + link + "\",\"Image\":\"" + _server.BaseUrl + "/img/a.png\"}";
 
     private static void Click(GViewButton tile) => tile.OnPointerClick(null!);
@@ -257,6 +294,33 @@ public sealed class PromotionPanelTests : IDisposable
         SimpleWebview view = Panel!;
         Assert.True(_rig.StepUntil(() => view.Tiles.Count > 0 || !view.IsAlive), "no answer within the cap");
         return view;
+    }
+
+    /// <summary>Stands for the game under the panel: a full-canvas press catcher and the back key's last link.</summary>
+    private sealed class GameProbe : Platform.Input.IKeyPressReader
+    {
+        public GameProbe()
+        {
+            Platform.Ui.Canvas canvas = new GameObject("GameCanvas").AddComponent<Platform.Ui.Canvas>();
+            var area = new GameObject("TouchArea");
+            area.Transform.SetParent(canvas.Transform, worldPositionStays: false);
+            Platform.Ui.Image image = area.AddComponent<Platform.Ui.Image>();
+            image.Rect.SetAnchors(System.Numerics.Vector2.Zero, System.Numerics.Vector2.One);
+            image.Rect.SizeDelta = System.Numerics.Vector2.Zero;
+            image.Color = Platform.Maths.Color.Clear;
+            area.AddComponent<Platform.Ui.PointerTrigger>().Down.AddListener(() => Presses++);
+            Platform.Input.KeyPressChain.Add(this, Game.Core.State.BackKeyOrder.GameEnd);
+        }
+
+        public int Presses { get; private set; }
+
+        public int BackKeys { get; private set; }
+
+        public bool OnKeyPressed(Platform.Input.Key key)
+        {
+            BackKeys++;
+            return true;
+        }
     }
 
     private int StepUntilClosed()

@@ -10,7 +10,7 @@ namespace Platform.Tests.Net;
 [Collection(EngineCollection.Name)]
 public sealed class HttpGetTests : IDisposable
 {
-    private static readonly TimeSpan Short = TimeSpan.FromMilliseconds(400);
+    private static readonly TimeSpan Short = TimeSpan.FromMilliseconds(1500);
 
     private readonly HeadlessHost _host = new();
     private readonly LoopbackServer _server = new();

@@ -57,4 +57,27 @@ public sealed class TrailRendererTests : IDisposable
         _host.StepSeconds(1f);
         Assert.Empty(Segments());
     }
+
+    [Theory]
+    [InlineData(false, 6f, 1f)]
+    [InlineData(true, 6f, 6f)]
+    [InlineData(true, 0.4f, 0.4f)]
+    public void The_width_can_follow_the_object_s_scale(bool scales, float objectScale, float width)
+    {
+        var player = new GameObject("player");
+        player.Transform.LocalScale = new Vector3(objectScale, objectScale, objectScale);
+        TrailRenderer trail = player.AddComponent<TrailRenderer>();
+        trail.StartWidth = 1f;
+        trail.EndWidth = 1f;
+        trail.WidthScalesWithObject = scales;
+        for (int i = 0; i < 4; i++)
+        {
+            player.Transform.Position = new Vector3(i * 2f, 0f, 0f);
+            _host.Step();
+        }
+
+        // A segment's y scale is its width over the sprite's height.
+        SpriteRenderer segment = Segments()[0];
+        Assert.Equal(width, segment.Transform.LocalScale.Y * segment.Sprite!.Size.Y, 3);
+    }
 }

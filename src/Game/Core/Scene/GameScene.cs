@@ -41,6 +41,12 @@ public static class GameScene
     /// <summary>The avatar's scale.</summary>
     public const float AvatarScale = 6f;
 
+    /// <summary>
+    /// The trail's width in the avatar's own units (about a third of its body), so it stays a thin streak on the
+    /// field at scale 6 and in battle at 0.4, where the camera is far closer.
+    /// </summary>
+    public const float TrailWidth = 0.35f;
+
     /// <summary>The avatar's tilt about x towards the camera, degrees.</summary>
     public const float AvatarTilt = 20f;
 
@@ -199,7 +205,8 @@ public static class GameScene
         Part(o, "weapon", AvatarOrder + 2);
         TrailRenderer trail = o.AddComponent<TrailRenderer>();
         trail.TimeSeconds = 0.25f;
-        trail.StartWidth = 6f;
+        trail.WidthScalesWithObject = true;
+        trail.StartWidth = TrailWidth;
         trail.StartColor = new Color(1f, 1f, 1f, 0.5f);
         o.AddComponent<PlayerController>();
     }

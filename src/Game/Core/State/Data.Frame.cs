@@ -82,6 +82,10 @@ public partial class Data
 
         RegisterEffectSound(i);
         mapdata?.mapload(i);
+        if (i == BLOCK_BANK - 1)
+        {
+            PrimeSave();
+        }
     }
 
     /// <summary>The effect sounds, one every 10 steps from 10 to 160 (none at 30).</summary>

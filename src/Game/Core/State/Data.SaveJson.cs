@@ -1,13 +1,11 @@
 using System.Globalization;
 using System.Text;
+using com.quarno.zentriks;
 
 namespace Game.Core.State;
 
 public partial class Data
 {
-    // The main thread's buffers for the record's JSON; the save reuses them on every field step.
-    private static readonly StringBuilder RecordText = new(16 * 1024);
-    private static char[] _base64 = new char[2048];
 
     /// <summary>
     /// The record's stored JSON, character for character what the framework's JSON path writes for it (fields in
@@ -16,10 +14,35 @@ public partial class Data
     /// </summary>
     internal static string RecordJson(SaveData r)
     {
-        RecordText.Clear();
-        WriteRecord(RecordText, r, ref _base64);
-        return RecordText.ToString();
+        RecordBuffers.Text.Clear();
+        WriteRecord(RecordBuffers.Text, r, ref RecordBuffers.Base64);
+        return RecordBuffers.Text.ToString();
     }
+
+    /// <summary>
+    /// Warms the save path off the main thread during start-up and staged loading: the store's JSON and this
+    /// record writer run once on samples, so the first field-step save costs what every later one does.
+    /// </summary>
+    internal static void StartSaveWarmUp()
+    {
+        var record = Task.Run(static () =>
+        {
+            char[] base64 = new char[2048];
+            WriteRecord(new StringBuilder(), new SaveData(), ref base64);
+        });
+        SaveWarmUp = Task.WhenAll(XPlayerPrefs.WarmUp(), record);
+    }
+
+    /// <summary>The last staged-loading step runs the save's main-thread path once, writing no file.</summary>
+    internal static void PrimeSave()
+    {
+        // The record as it stands goes into the store's memory (the file is written by the next save, as before).
+        XPlayerPrefs.SetString(SAVE_KEY, RecordJson(sd));
+        XPlayerPrefs.PrimeSave();
+    }
+
+    /// <summary>The save path's warm-up started by start-up (done at once before start-up).</summary>
+    internal static Task SaveWarmUp { get; private set; } = Task.CompletedTask;
 
     /// <summary>Writes <paramref name="r"/> as <see cref="RecordJson"/> does, into the given buffers.</summary>
     internal static void WriteRecord(StringBuilder b, SaveData r, ref char[] base64)
@@ -157,5 +180,13 @@ public partial class Data
 
         Convert.TryToBase64Chars(bytes, buffer, out int written);
         b.Append('"').Append(buffer, 0, written).Append('"');
+    }
+
+    /// <summary>The main thread's buffers for the record's JSON, reused on every field step: caches, not game state.</summary>
+    private static class RecordBuffers
+    {
+        public static readonly StringBuilder Text = new(16 * 1024);
+
+        public static char[] Base64 = new char[2048];
     }
 }

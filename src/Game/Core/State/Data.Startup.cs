@@ -96,6 +96,7 @@ public partial class Data
         sol = Require(camera.GetComponent<ScreenOverlay>(), "screen overlay on the main camera");
 
         LoadRecord();
+        StartSaveWarmUp();
         PosX = PosX_old = sd.mapx;
         PosY = PosY_old = sd.mapy;
         player.Transform.Position = new Vector3(CHIP_SIZE * PosX, -CHIP_SIZE * PosY, 0);

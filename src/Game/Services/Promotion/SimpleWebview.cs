@@ -1,10 +1,12 @@
 using System.Globalization;
 using com.quarno.zentriks;
+using Game.Core.State;
 using Game.Services.Android;
 using Newtonsoft.Json;
 using Platform.Android;
 using Platform.Application;
 using Platform.Engine;
+using Platform.Input;
 using Platform.Logging;
 using Platform.Objects;
 using Platform.Routines;
@@ -17,7 +19,7 @@ namespace Game.Services.Promotion;
 /// button. It waits invisible for the server's answer, fades in, becomes clickable 0.2 s later and closes by
 /// itself at the end of the countdown. Every closing path runs the close callback once.
 /// </summary>
-public sealed partial class SimpleWebview : Component
+public sealed partial class SimpleWebview : Component, IKeyPressReader
 {
     /// <summary>The version sent to the server.</summary>
     public const int CurrentVersionCode = 2;
@@ -176,30 +178,53 @@ public sealed partial class SimpleWebview : Component
 
         TryReachUrl(
             pUrl,
-            () =>
-            {
-                isClickable = false;
-                Url = pUrl;
-                CanvasGroup? group = WebviewCanvas?.GetComponent<CanvasGroup>();
-                if (group is not null)
-                {
-                    group.Alpha = 0f;
-                    group.BlocksRaycasts = true;
-                }
-
-                WebviewCanvas?.GetComponent<Animator>()?.SetBool("createDialog", true);
-                StartRoutine(coroShowWebview());
-                if (ContentText is not null)
-                {
-                    ContentText.Text = string.Empty;
-                }
-            },
+            () => OnAnswered(pUrl),
             () =>
             {
                 Log.Error("Url is not reachable " + pUrl + " skip loading");
                 isClickable = true;
                 OnCloseButton_Clicked();
             });
+    }
+
+    /// <summary>Adds a tile that already has its image (the benchmark's panel, which asks no server).</summary>
+    internal GViewButton? AddShownTile(Platform.Rendering.Texture texture, string link)
+    {
+        GViewButton? tile = ObjectTemplates.Instantiate(ItemSample)?.GetComponent<GViewButton>();
+        if (tile is null || ItemContents is null)
+        {
+            return null;
+        }
+
+        tile.Transform.SetParent(ItemContents.Transform, worldPositionStays: false);
+        tile.GameObject.Name = "[WebBtn]" + link;
+        tile.Owner = this;
+        viewButtons.Add(tile);
+        tile.SetWebData(texture, link);
+        return tile;
+    }
+
+    /// <summary>The answer made its tiles: fade in, take presses and the back key, start the guard and countdown.</summary>
+    internal void OnAnswered(string pUrl)
+    {
+        isClickable = false;
+        Url = pUrl;
+        CanvasGroup? group = WebviewCanvas?.GetComponent<CanvasGroup>();
+        if (group is not null)
+        {
+            group.Alpha = 0f;
+            group.BlocksRaycasts = true;
+        }
+
+        WebviewCanvas?.GetComponent<Animator>()?.SetBool("createDialog", true);
+
+        // Shown, the panel is modal: its dimmer takes every press and the back key comes here first.
+        KeyPressChain.Add(this, BackKeyOrder.Modal);
+        StartRoutine(coroShowWebview());
+        if (ContentText is not null)
+        {
+            ContentText.Text = string.Empty;
+        }
     }
 
     /// <summary>Asks the server and parses the answer.</summary>
@@ -312,9 +337,25 @@ public sealed partial class SimpleWebview : Component
         finally
         {
             isClickable = false;
+            KeyPressChain.Remove(this);
             GameObject.Destroy(GameObject);
         }
     }
+
+    /// <summary>The back key acts as the close button (with its guard) and never reaches the game while the panel is shown.</summary>
+    public bool OnKeyPressed(Key key)
+    {
+        if (key != Key.Escape || !IsAlive)
+        {
+            return false;
+        }
+
+        OnCloseButton_Clicked();
+        return true;
+    }
+
+    /// <inheritdoc />
+    protected override void OnDestroy() => KeyPressChain.Remove(this);
 
     /// <summary>Wires the close button, hides the panel and sets its captions; the template calls it once its parts are set.</summary>
     internal void OnCreated()

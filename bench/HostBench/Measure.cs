@@ -1,0 +1,21 @@
+using System.Globalization;
+
+namespace HostBench;
+
+/// <summary>What one run measures: paced or not, and the frames between which wall and CPU time are taken.</summary>
+internal sealed record Measure(bool Paced, int FirstFrame, int LastFrame)
+{
+    /// <summary>Both programs draw frames of this size.</summary>
+    public const int Width = 540;
+
+    /// <summary>The frame height.</summary>
+    public const int Height = 960;
+
+    /// <summary>"bench: F frames a second, C ms CPU a frame": the line the driver reads.</summary>
+    public string Report(TimeSpan wall, TimeSpan cpu)
+    {
+        int frames = LastFrame - FirstFrame;
+        return string.Create(CultureInfo.InvariantCulture,
+            $"bench: {frames / wall.TotalSeconds:0.0} frames a second, {cpu.TotalMilliseconds / frames:0.00} ms CPU a frame");
+    }
+}
