@@ -170,6 +170,13 @@ public partial class UIController
             ref readonly CSV_EV row = ref Data.csv_ev[r];
             ClearRows();
             int[] goods = row.OBJ ?? [];
+            if (row.NO >= Data.SaveData.TownCount)
+            {
+                // Purchases are kept for towns 0 to 63 only: a town outside them sells nothing.
+                WarnOnce(r, "names a town outside 0 to 63; its goods are not shown");
+                goods = [];
+            }
+
             for (int i = 0; i < goods.Length; i++)
             {
                 if (i >= Data.SaveData.TownRows)

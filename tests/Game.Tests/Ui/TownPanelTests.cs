@@ -182,4 +182,32 @@ public sealed class TownPanelTests : IDisposable
         Assert.Equal((4, 4f, 0, 0), (pc.PowUpType, pc.PowUpTime, Data.sd.sp_skill, Ui.OpenTown));
         Assert.Single(Ui.Messages, m => m.Text == "T1354.0T136");
     }
+
+    [Theory]
+    [InlineData(64, 7, 0)]
+    [InlineData(3, 7, 6)]
+    public void Goods_outside_the_purchase_grid_are_left_out_with_one_warning(byte town, int goods, int shown)
+    {
+        Data.csv_ev[0].NO = town;
+        Data.csv_ev[0].OBJ = [.. Enumerable.Range(233, goods)];
+        TownFixture.Stand(TownFixture.Town);
+        _fx.Events.CheckTown();
+
+        for (int press = 0; press < 2; press++)
+        {
+            Ui.ShopButton();
+            _fx.Settle();
+            if (Ui.OpenMenu == 1)
+            {
+                Ui.ShopButton();
+                _fx.Settle();
+            }
+        }
+
+        Ui.ShopButton();
+        _fx.Settle();
+        Assert.Equal(shown, Ui.listnum);
+        Assert.Single(_fx.Town.State.Logged(Platform.Logging.LogLevel.Warning), w => w.Contains("event row 0", StringComparison.Ordinal));
+        Assert.Same(Ui.ui_sprites[town < 64 ? 9 : 11], Ui.i_Shop!.Sprite);
+    }
 }
