@@ -84,10 +84,14 @@ internal sealed class BareGame : Microsoft.Xna.Framework.Game
             }
 
             Texture2D texture = _textures[(q.TextureWidth, q.TextureHeight)];
-            Vector2 across = new(q.P1.X - q.P0.X, q.P1.Y - q.P0.Y);
-            Vector2 down = new(q.P3.X - q.P0.X, q.P3.Y - q.P0.Y);
+            // SpriteBatch places a sprite by its top-left corner: world quads list theirs from the bottom left
+            // (P3 is the top left on screen), interface quads from the top left.
+            bool fromBottom = q.P3.Y < q.P0.Y;
+            System.Numerics.Vector2 origin = fromBottom ? q.P3 : q.P0;
+            System.Numerics.Vector2 across = (fromBottom ? q.P2 : q.P1) - origin;
+            System.Numerics.Vector2 down = (fromBottom ? q.P0 : q.P3) - origin;
             var scale = new Vector2(across.Length() / q.TextureWidth, down.Length() / q.TextureHeight);
-            _batch!.Draw(texture, new Vector2(q.P0.X, q.P0.Y), null, Color.White * q.Alpha, MathF.Atan2(across.Y, across.X), Vector2.Zero, scale, SpriteEffects.None, 0f);
+            _batch!.Draw(texture, new Vector2(origin.X, origin.Y), null, Color.White * q.Alpha, MathF.Atan2(across.Y, across.X), Vector2.Zero, scale, SpriteEffects.None, 0f);
         }
 
         if (additive is not null)

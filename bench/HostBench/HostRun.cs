@@ -5,6 +5,7 @@ using Desktop;
 using Game.Core.Battle;
 using Game.Core.State;
 using Platform.Logging;
+using Platform.Maths;
 using Platform.Objects;
 using Platform.Rendering;
 using Platform.Timing;
@@ -81,6 +82,14 @@ internal static class HostRun
 
             var quads = new List<SpriteSpec>();
             Add(quads, DrawList.WorldItems);
+
+            // The screen overlay (the battle's darkening) is one more blended quad over the world view.
+            if (DrawList.HasCamera && DrawList.OverlayIntensity != 0f)
+            {
+                Rect v = DrawList.Viewport;
+                quads.Add(new SpriteSpec(new(v.X, v.Y), new(v.XMax, v.Y), new(v.XMax, v.YMax), new(v.X, v.YMax), 1, 1, false, MathF.Abs(DrawList.OverlayIntensity), false));
+            }
+
             Add(quads, DrawList.ScreenItems);
             SpriteSpec.Write(path, quads);
             Log.Info($"bench: spec of {quads.Count} quads");

@@ -1,5 +1,7 @@
 using System.Numerics;
+using Game.Core.Scene;
 using Game.Core.State;
+using Platform.Application;
 using Platform.Engine;
 using Platform.Input;
 using Platform.Objects;
@@ -36,6 +38,13 @@ public sealed class FieldScreenshotTests : IDisposable
     {
         NativeEnvironment.Set("SDL_VIDEODRIVER", "offscreen");
         NativeEnvironment.Set("ALSOFT_DRIVERS", "null");
+        EngineLoop.ResetForTests();
+
+        // Past the prologue: the record a first start saves, so this start runs event 5 and reaches the field.
+        AppEnvironment.DataFolder = Path.Combine(_folder, "data");
+        GameScene.Build();
+        Assert.True(Data.StartupDone, Data.StartupFailure);
+        Data.save();
         EngineLoop.ResetForTests();
         HostOptions options = HostOptions.Parse(
             ["--frames", $"{AfterFrame}", "--data", Path.Combine(_folder, "data"), "--screenshot", Path.Combine(_folder, "field.png"),

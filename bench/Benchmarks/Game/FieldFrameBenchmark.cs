@@ -26,6 +26,25 @@ public class FieldFrameBenchmark
     [GlobalSetup]
     public void Setup()
     {
+        // A first start saves the record with the prologue seen; the measured start then runs event 5.
+        Start();
+        Data.save();
+        Start();
+        for (int i = 0; i < LoadingFrames; i++)
+        {
+            EngineLoop.Step();
+        }
+
+        if (Data.is_state != STATE.FIELD || Data.eventroot!.step != 0)
+        {
+            throw new InvalidOperationException($"not on the field after loading: state {Data.is_state}, step {Data.eventroot!.step}");
+        }
+
+        _avatar = Data.player!.Transform;
+    }
+
+    private void Start()
+    {
         EngineLoop.ResetForTests();
         AppEnvironment.DataFolder = _folder;
         GameScene.Build();
@@ -33,13 +52,6 @@ public class FieldFrameBenchmark
         {
             throw new InvalidOperationException(Data.StartupFailure);
         }
-
-        for (int i = 0; i < LoadingFrames; i++)
-        {
-            EngineLoop.Step();
-        }
-
-        _avatar = Data.player!.Transform;
     }
 
     [GlobalCleanup]

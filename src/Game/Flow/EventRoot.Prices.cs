@@ -2,34 +2,18 @@ using Game.Core.State;
 
 namespace Game.Flow;
 
-/// <summary>Town prices.</summary>
+/// <summary>The price units and the inn and forge prices, from the record (the arithmetic is <see cref="PriceRules"/>).</summary>
 public partial class EventRoot
 {
-    /// <summary>Gold a battle pays at the current progress.</summary>
-    public virtual int GoldRate()
-    {
-        StandIn.Reached(Owner, nameof(GoldRate));
-        return -1;
-    }
+    /// <summary>The inn price: ten gold-rate units less the inn discount.</summary>
+    public virtual int InnPrice() => PriceRules.InnPrice(Data.sd.event_num, Data.sd.etc[0], Data.sd.item[INN_DISCOUNT_ITEM]);
 
-    /// <summary>Price of equipment at the current progress.</summary>
-    public virtual int GoldRate_EQ()
-    {
-        StandIn.Reached(Owner, nameof(GoldRate_EQ));
-        return -1;
-    }
+    /// <summary>The forge price: ten level-up units less the forge discount.</summary>
+    public virtual int ForgePrice() => PriceRules.ForgePrice(Data.sd.lvup_num, Data.sd.item[FORGE_DISCOUNT_ITEM]);
 
-    /// <summary>Price of a night at the inn.</summary>
-    public virtual int InnPrice()
-    {
-        StandIn.Reached(Owner, nameof(InnPrice));
-        return -1;
-    }
+    /// <summary>The price unit of story progress and clears.</summary>
+    public virtual int GoldRate() => PriceRules.GoldRate(Data.sd.event_num, Data.sd.etc[0]);
 
-    /// <summary>Price of a forge battle.</summary>
-    public virtual int ForgePrice()
-    {
-        StandIn.Reached(Owner, nameof(ForgePrice));
-        return -1;
-    }
+    /// <summary>The price unit of level-ups.</summary>
+    public virtual int GoldRate_EQ() => PriceRules.GoldRateEq(Data.sd.lvup_num);
 }

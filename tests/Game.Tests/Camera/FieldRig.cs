@@ -4,6 +4,7 @@ using Game.Core.Map;
 using Game.Core.Player;
 using Game.Core.State;
 using Game.Flow;
+using Game.Tests.Flow;
 using Game.Tests.Map;
 using Game.Tests.Tables;
 using Game.Ui;
@@ -126,12 +127,16 @@ internal sealed class FieldRig : IDisposable
     }
 }
 
-/// <summary>An interface that records the messages it is asked to show.</summary>
+/// <summary>An interface that records the messages it is asked to show; a story text lets a tap advance it.</summary>
 internal sealed class RecordingUi : UIController
 {
     public List<(string? Text, int Mode)> Messages { get; } = [];
 
-    public override void SetMessage(string? text, int mode) => Messages.Add((text, mode));
+    public override void SetMessage(string? text, int mode)
+    {
+        Messages.Add((text, mode));
+        WindowStandIn.Shown(text, mode);
+    }
 }
 
 /// <summary>The event flow with a scriptable event check that counts its calls.</summary>
@@ -146,7 +151,17 @@ internal sealed class ScriptedEvents : EventRoot
 
     public List<int> NextEvents { get; } = [];
 
-    public override void NextEvent(int no) => NextEvents.Add(no);
+    /// <summary>Whether advances run the script (a prologue played through) or are only recorded.</summary>
+    public bool PassNextEvent { get; set; }
+
+    public override void NextEvent(int no)
+    {
+        NextEvents.Add(no);
+        if (PassNextEvent)
+        {
+            base.NextEvent(no);
+        }
+    }
 
     public override bool CheckEvent_WalkOk(int x, int y) => !IsEncounterTile(Data.mapdata!.layer2.Get(x, y));
 

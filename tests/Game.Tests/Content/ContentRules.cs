@@ -1,8 +1,10 @@
 using Game.Core.Tables.Validation;
+using Game.Flow;
+using Platform.Resources;
 
 namespace Game.Tests.Content;
 
-/// <summary>The game core's rules and the cross-reference rules of the world's content.</summary>
+/// <summary>The game's rule set (the core rules and the script lint) and the cross-reference rules of the world's content.</summary>
 internal static class ContentRules
 {
     /// <summary>The texts, event headers and items the towns, the shop, the board and the menus name.</summary>
@@ -14,8 +16,7 @@ internal static class ContentRules
 
     public static IReadOnlyList<IContentRule> All { get; } =
     [
-        .. ContentValidator.CoreRules,
-        new ScriptLintRule(AssetFolder.Shipped),
+        .. ScriptLint.GameRules(new FolderResourceProvider(AssetFolder.Shipped.Root)),
         new ReferenceRule(AssetFolder.Shipped),
         new EnemyMoveRule(),
         new BattleContentRule(),

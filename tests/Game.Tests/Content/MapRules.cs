@@ -1,6 +1,7 @@
 using Game.Core.Map;
 using Game.Core.Tables;
 using Game.Core.Tables.Validation;
+using Game.Flow;
 
 namespace Game.Tests.Content;
 

@@ -1,6 +1,7 @@
 using Game.Core.Map;
 using Game.Core.Tables;
 using Game.Core.Tables.Validation;
+using Game.Flow;
 using Game.Tests.Tables;
 using Platform.Rendering;
 using Platform.Resources;
@@ -85,6 +86,20 @@ public sealed class ShippedSpriteTests : IDisposable
         }
 
         Assert.True(drawn.Count == 0, $"worldmap frames {string.Join(", ", drawn)} must be fully transparent");
+    }
+
+    [Fact]
+    public void Gauge_skins_are_rings_clear_in_the_middle_and_drawn_straight_above_it()
+    {
+        Sprite[] items = Load("item");
+        int[] skins = [1, 2, 3, 4, 5, 6, 7, 8, 9, 10, 11, 12, 13, 14, 15, 17, 18];
+        foreach (int skin in skins)
+        {
+            Sprite s = items[skin];
+            Assert.True(SpritePixels.Alpha(s, 7, 7) == 0 && SpritePixels.Alpha(s, 8, 8) == 0, $"item skin {skin}: the centre is not clear");
+            Assert.True(SpritePixels.Alpha(s, 7, 1) == 255 && SpritePixels.Alpha(s, 8, 1) == 255, $"item skin {skin}: no ring straight above the centre");
+            Assert.True(SpritePixels.Alpha(s, 0, 0) == 0, $"item skin {skin}: the corner outside the ring is drawn");
+        }
     }
 
     public static TheoryData<string> AddressedGroups => ["item rows", "signpost icons", "map tiles", "event-layer tiles"];

@@ -1,5 +1,6 @@
 using Game.Core.Tables;
 using Game.Core.Tables.Validation;
+using Game.Flow;
 
 namespace Game.Tests.Content;
 

@@ -3,6 +3,7 @@ using com.quarno.zentriks;
 using Game.Core.Scene;
 using Game.Core.State;
 using Game.Tests.Camera;
+using Game.Tests.Flow;
 using Game.Tests.State;
 using Game.Tests.Tables;
 using Platform.Application;
@@ -55,6 +56,31 @@ public sealed class FieldScenarioTests : IDisposable
         GameContent.Install(_content);
         GameScene.Build<ScriptedEvents, RecordingUi>();
         Assert.True(Data.StartupDone, Data.StartupFailure);
+        PlayThrough();
+    }
+
+    /// <summary>Taps through the script that start-up ran (the prologue, or event 5 later) until the field.</summary>
+    private void PlayThrough()
+    {
+        Events.PassNextEvent = true;
+        for (int frame = 0; Data.is_state != STATE.FIELD || Events.step != 0; frame++)
+        {
+            Assert.True(frame < 2000, $"the opening script is stuck: state {Data.is_state}, step {Events.step}, row {Events.evno}");
+            if (WindowStandIn.TapWouldAdvance())
+            {
+                _host.Tap(Centre);
+            }
+            else
+            {
+                _host.Step();
+            }
+        }
+
+        Events.PassNextEvent = false;
+        while (Data.playercontroller!.time > 0f)
+        {
+            _host.Step();
+        }
     }
 
     /// <summary>Until the chip window is complete (staged step 165 done).</summary>
@@ -80,6 +106,8 @@ public sealed class FieldScenarioTests : IDisposable
     {
         Launch();
         Assert.Contains(_host.LogSink.Entries, e => e.Text.Contains("new game, cell (46, 2)", StringComparison.Ordinal));
+        byte[] savedFlags = FileController.Load<Data.SaveData>(Data.SAVE_KEY)!.map_flag;
+        Assert.True(((savedFlags[Data.FLAG_PROLOGUE >> 3] >> (Data.FLAG_PROLOGUE & 7)) & 1) == 1, "the prologue's end saves its flag");
         Load();
         Assert.Equal(STATE.FIELD, Data.is_state);
         Assert.Equal(new Vector3(736f, -32f, 0f), Avatar);

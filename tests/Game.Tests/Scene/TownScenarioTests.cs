@@ -12,7 +12,7 @@ using TestSupport;
 namespace Game.Tests.Scene;
 
 /// <summary>
-/// The shipped game from a new record, acting only through the pointer at widgets' centres: into town 0,
+/// The shipped game from a record past the prologue, acting only through the pointer at widgets' centres: into town 0,
 /// the strip and its greeting, the shop's six rows dragged to the end and back, one purchase and one
 /// refusal, and what a fresh scene on the same data folder keeps of it.
 /// </summary>
@@ -38,6 +38,7 @@ public sealed class TownScenarioTests : IDisposable
     [Fact]
     public void Into_town_0_the_shop_sells_scrolls_and_refuses_and_a_restart_keeps_the_purchase()
     {
+        PastPrologueRecord.WriteTo(_folder);
         Launch();
         while (Data.blockLoad <= 165)
         {

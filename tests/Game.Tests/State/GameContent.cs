@@ -8,7 +8,8 @@ namespace Game.Tests.State;
 
 /// <summary>
 /// The whole content start-up loads, in memory: the tables and map of <see cref="ContentFixture"/>, sheets of
-/// one-pixel frames in the sizes start-up checks, and short silent sounds for every music and effect file.
+/// one-pixel frames in the sizes start-up checks, short silent sounds for every music and effect file, and
+/// the event art the scripts name: 48-pixel faces "event/ch01" to "ch17" and the pictures.
 /// </summary>
 internal static class GameContent
 {
@@ -20,7 +21,13 @@ internal static class GameContent
 
     /// <summary>Sheet name and frame count.</summary>
     public static readonly (string Name, int Frames)[] Sheets =
-        [("Blocks", 16), ("btleffect", 121), ("worldmap", 1024), ("item", 256), ("item_equip", 256), ("window", 4), ("ui", 14), ("ui_parts", 25)];
+        [("Blocks", 16), ("btleffect", 121), ("worldmap", 1024), ("item", 256), ("item_equip", 256), ("window", 4), ("ui", 14), ("ui_parts", 28)];
+
+    /// <summary>Event pictures of the fixture scripts.</summary>
+    public static readonly string[] Pictures = ["g_title", "g_end", "g_memory1", "g_ending"];
+
+    /// <summary>Face numbers with art.</summary>
+    public const int Faces = 17;
 
     public static InMemoryResources Install(ContentFixture content, Action<InMemoryResources>? change = null)
     {
@@ -36,6 +43,16 @@ internal static class GameContent
         }
 
         resources.Add("cloud.png", PngWriter.Encode(4, 4, (_, _) => (255, 255, 255, 0)));
+        for (int face = 1; face <= Faces; face++)
+        {
+            resources.Add(string.Create(CultureInfo.InvariantCulture, $"event/ch{face:00}.png"), PngWriter.Encode(48, 48, (x, y) => ((byte)(face * 15), (byte)x, (byte)y, 255)));
+        }
+
+        foreach (string picture in Pictures)
+        {
+            resources.Add("event/" + picture + ".png", PngWriter.Encode(64, 40, (x, y) => ((byte)(x * 4), (byte)(y * 6), 128, 255)));
+        }
+
         byte[] silence = WavWriter.Pcm16(new short[64], 1, AudioMixer.SampleRate);
         foreach (string name in Music.Concat(Effects))
         {

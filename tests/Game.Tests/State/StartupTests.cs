@@ -79,7 +79,8 @@ public sealed class StartupTests : IDisposable
         Assert.Equal(new System.Numerics.Vector3(736, -32, 0), Data.player!.Transform.Position);
         Assert.Equal((46, -2), (Data.camPosX, Data.camPosY));
         Assert.False(Data.IsFlag(Data.FLAG_MAP_VIEW));
-        Assert.Equal((0, 1, -115f), (Data.Interstitial, Data.Banner, Data.DEF_CAM_Z));
+        Assert.Equal((0, 2, -115f), (Data.Interstitial, Data.Banner, Data.DEF_CAM_Z));
+        Assert.Equal(STATE.EVENT_1, Data.is_state);
         Assert.Equal(["new game, cell (46, 2)", "language folder Languages/CN/"], _fx.Logged(LogLevel.Info).Where(l => !l.StartsWith('[')));
     }
 

@@ -5,7 +5,7 @@ namespace Game.Tests.Tables;
 
 /// <summary>
 /// A small, valid content set built in code: both language tables (line 1 a comment, then the rows the
-/// code names, a final line feed), the enemy table and a 64 x 64 map walled at the border. The shown
+/// code names, the event table opening with its six fillers, a final line feed), the enemy table and a 64 x 64 map walled at the border. The shown
 /// texts differ between CN and TW, as they do in the real tables.
 /// </summary>
 internal sealed class ContentFixture
@@ -15,6 +15,9 @@ internal sealed class ContentFixture
     public static readonly int[] StatItems = [189, 190, 191, 192, 233, 234, 235, 236, 247, 248];
 
     public static readonly int[] OtherItems = [208, 272, 292, 413, 414, 416, 417, 418, 419];
+
+    /// <summary>Rows 0 to 5 of the event table: fillers the quest board reads.</summary>
+    public const int Fillers = 6;
 
     public ContentFixture()
     {
@@ -27,6 +30,7 @@ internal sealed class ContentFixture
             }
 
             List<string> events = ["; type,x,y,set,get,sub,zoom,no,mess,obj"];
+            events.AddRange(Enumerable.Repeat("E,0,0,0,0,0,0,0,-", Fillers));
             foreach (int header in new[] { 1, 4, 5, 6, 25 })
             {
                 events.Add($"N,0,{header},0,0,0,0,0,-");

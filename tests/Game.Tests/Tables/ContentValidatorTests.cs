@@ -51,8 +51,8 @@ public sealed class ContentValidatorTests
         {
             "guarded fault",
             [
-                "Languages/CN/event_table: line 13, column 2: \"x\" is not a uint8 (0 to 255)",
-                "Languages/TW/event_table: line 13, column 2: \"x\" is not a uint8 (0 to 255)",
+                "Languages/CN/event_table: line 19, column 2: \"x\" is not a uint8 (0 to 255)",
+                "Languages/TW/event_table: line 19, column 2: \"x\" is not a uint8 (0 to 255)",
             ]
         },
         { "map cell", ["field_01: ground layer, row 10, column 10: \"70000\" is not a tile id (a 16-bit integer)"] },

@@ -24,6 +24,9 @@ internal sealed class PanelFixture : IDisposable
         Data.ui = Ui;
         Data.map = new GameObject("map");
         Data.is_state = STATE.FIELD;
+
+        // The interface's start: the frame collects the rectangles, the cells and the row slots.
+        Town.State.Host.Step();
     }
 
     public TownFixture Town { get; }

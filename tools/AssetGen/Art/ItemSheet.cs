@@ -166,16 +166,33 @@ internal static class ItemSheet
             18 => [Palette.Grey2, Palette.Grey3, Palette.Grey4],
             _ => Progress(id - 6),
         };
-        Shade.Fill(c, 1, 1, 14, 14, (x, y) => x >= 1 && y >= 1 && x <= 14 && y <= 14 && !((x == 1 || x == 14) && (y == 1 || y == 14)), fill);
+        // A ring around the cell's centre, clear inside and out, so the icon shows whether the gauge is
+        // drawn over or under it; a fill from the top starts on the ring's top pixels.
+        Shade.Fill(c, 0, 0, 15, 15, Ring, fill);
         if (id == 17)
         {
-            for (int i = 0; i < 16; i += 4)
+            // The overflow skin's stripes become eight notches across the ring.
+            for (int y = 0; y < 16; y++)
             {
-                c.Line(i, 14, i + 4, 1, Palette.Gold2);
+                for (int x = 0; x < 16; x++)
+                {
+                    double a = Math.Atan2(y + 0.5 - 8, x + 0.5 - 8) * 4 / Math.PI;
+                    if (Ring(x, y) && Math.Abs(a - Math.Round(a)) < 0.12)
+                    {
+                        c.Set(x, y, Palette.Gold2);
+                    }
+                }
             }
         }
 
         return c;
+    }
+
+    // Outer radius about 7.5 art pixels, inner about 5.5, around the centre of the 16-pixel cell.
+    private static bool Ring(int x, int y)
+    {
+        double d = Math.Sqrt(((x + 0.5 - 8) * (x + 0.5 - 8)) + ((y + 0.5 - 8) * (y + 0.5 - 8)));
+        return d >= 5.4 && d <= 7.6;
     }
 
     private static Rgba[] Progress(int step) => step switch

@@ -18,6 +18,11 @@ public partial class PlayerController
         }
 
         fComboTime -= GameTime.DeltaTime;
+        if (fComboTime is > 0 and < 2)
+        {
+            Data.ui?.ComboColor(0.5f * fComboTime);
+        }
+
         if (fComboTime <= 0)
         {
             ResetCombo();
@@ -30,6 +35,8 @@ public partial class PlayerController
         fComboTime = 0;
         nComboNum = 0;
         doComboOk = 0;
+        Data.ui?.ComboColor(0);
+        Data.ui?.ComboText(string.Empty);
     }
 
     /// <summary>
@@ -47,6 +54,8 @@ public partial class PlayerController
         fComboTime = 6 + (0.5f * Data.sd.item[Data.i_HIT_CAT]);
         nComboNum += 1;
         int n = nComboNum;
+        Data.ui?.ComboText(n.ToString(CultureInfo.InvariantCulture) + " Hit");
+        Data.ui?.ComboColor(1);
         if (Data.sd.event_num >= 3 && n % 10 == 0)
         {
             Data.ui?.SetUnderMessage(Data.Text(125));

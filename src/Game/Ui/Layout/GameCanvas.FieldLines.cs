@@ -13,6 +13,7 @@ public static partial class GameCanvas
 
     static partial void FillFieldLines(UIController ui, UiRect slot)
     {
+        FillBackLines(ui, slot);
         UiRect r = Child(slot.Transform, "banner_message");
         r.Pivot = Vector2.Zero;
         r.SizeDelta = BannerSize;
@@ -20,5 +21,6 @@ public static partial class GameCanvas
         Label banner = r.GameObject.AddComponent<Label>();
         banner.Alignment = TextAlignment.LowerLeft;
         ui.banner_message = banner;
+        FillCombo(ui, slot);
     }
 }

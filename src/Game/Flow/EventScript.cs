@@ -1,11 +1,12 @@
 using Game.Core.Tables;
 using Game.Core.Tables.Validation;
 
-namespace Game.Tests.Content;
+namespace Game.Flow;
 
 /// <summary>One language's event rows with their file lines, and the script shapes the rules share.</summary>
 internal sealed class EventScript
 {
+    /// <summary>The event rows of <paramref name="folder"/> ("Languages/CN/") as the reader accepted them.</summary>
     public EventScript(ContentSet content, string folder)
     {
         Path = folder + GameTables.EventTable;
@@ -16,13 +17,19 @@ internal sealed class EventScript
 
     private readonly int[] _lines;
 
+    /// <summary>The table's resource path.</summary>
     public string Path { get; }
 
     /// <summary>The accepted rows, by table index.</summary>
     public CSV_EV[] Rows { get; }
 
+    /// <summary>A continuation row, as the interpreter reads it: one that exists and has <c>X_CHIP</c> -1.</summary>
     public bool IsContinuation(int i) => i >= 0 && i < Rows.Length && Rows[i].X_CHIP == -1;
 
+    /// <summary>The row's letter; '\0' outside the table.</summary>
+    public char Letter(int i) => i >= 0 && i < Rows.Length ? Rows[i].TYPE : '\0';
+
+    /// <summary>A fault at a cell of row <paramref name="i"/>, by its line in the file.</summary>
     public ContentError At(int i, int column, string message) => ContentError.AtCell(Path, _lines[i], column, message);
 
     /// <summary>The header rows of each event number.</summary>

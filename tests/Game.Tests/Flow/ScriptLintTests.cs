@@ -1,0 +1,124 @@
+using Game.Core.State;
+using Game.Core.Tables;
+using Game.Core.Tables.Validation;
+using Game.Flow;
+using Game.Tests.Tables;
+using Platform.Logging;
+using Platform.Resources;
+
+namespace Game.Tests.Flow;
+
+/// <summary>
+/// The lint's interpreter rules name real faults: each fixture below is reported, and run as it stands the
+/// script misbehaves. The shipped script plays every chain start to a settled end.
+/// </summary>
+[Collection(GameStaticsCollection.Name)]
+public sealed class ScriptLintTests
+{
+    private const string Header = "N,0,30,0,0,0,0,0,-";
+    private const string Never = "t,-1,0,0,0,0,0,0,never shown";
+
+    public static TheoryData<string, string[], string, string> Faults => new()
+    {
+        // rule, event 30, lint message, how the runner shows the fault ("stuck", or a line the transcript lacks)
+        { "a header that continues", [Header, "t,-1,0,0,0,0,0,0,a", "N,-1,31,0,0,0,0,0,-", "t,-1,0,0,0,0,0,0,b", "0,-1,0,0,0,0,0,2,-"], "header of event 31 has X_CHIP -1", "stuck" },
+        { "a sign first", [Header, "K,-1,0,0,0,0,0,0,sign", Never, "0,-1,0,0,0,0,0,2,-"], "a script cannot start with a \"K\" row", "text 0 face 0: never shown" },
+        { "a filler first", [Header, "E,-1,0,0,0,0,0,0,-", Never, "0,-1,0,0,0,0,0,2,-"], "a script cannot start with a \"E\" row", "text 0 face 0: never shown" },
+        { "a row after a box", [Header, "B,-1,0,0,0,0,0,190,-", Never, "0,-1,0,0,0,0,0,2,-"], "the row after this \"B\" row never runs", "text 0 face 0: never shown" },
+        { "a row after a jump", [Header, "d,-1,34,0,0,0,1,31,-", Never, "N,0,31,0,0,0,0,0,-", "0,-1,0,0,0,0,0,2,-"], "the row after this \"d\" 34 row never runs", "text 0 face 0: never shown" },
+        { "a row after a held text", [Header, "t,-1,0,0,0,0,99,0,the end", Never], "the row after this \"t\" ZOOM 99 row never runs", "text 0 face 0: never shown" },
+        { "a fade of speed 0", [Header, "d,-1,20,0,0,0,10,0,-", "0,-1,0,0,0,0,0,2,-"], "a \"d\" 20 row needs NO 1 or more", "step 0 (overlay -2)" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Faults))]
+    public void Each_interpreter_rule_reports_a_fixture_that_misbehaves_in_the_runner(string rule, string[] lines, string message, string symptom)
+    {
+        using var run = new ScriptRunner(lines);
+        var content = new ContentSet(run.Content.Source());
+        var errors = new List<ContentError>();
+        new ScriptLint(ResourceStore.Provider).Check(content, errors);
+        Assert.Single(errors, e => e.Message.Contains(message, StringComparison.Ordinal) && e.Location.StartsWith("line ", StringComparison.Ordinal));
+
+        run.Load();
+        run.Start(30);
+        string stop = run.Play(seconds: 20f, mayStick: true);
+
+        if (symptom == "stuck")
+        {
+            Assert.True(stop == "stuck", $"{rule}: ended at {stop}");
+        }
+        else
+        {
+            Assert.DoesNotContain(symptom, run.Transcript);
+        }
+    }
+
+    [Fact]
+    public void Every_shipped_chain_start_played_with_yes_and_with_no_settles_without_an_error()
+    {
+        string folder = Path.Combine(Path.GetTempPath(), "chains-" + Guid.NewGuid().ToString("N"));
+        PastPrologueRecord.WriteTo(folder);
+        try
+        {
+            var starts = new List<(string What, Action<ScriptRunner> Begin)>();
+            var run = ScriptRunner.Shipped(folder);
+            CSV_EV[] rows = Data.csv_ev;
+            foreach (int n in rows.Where(r => r.TYPE == 'N').Select(r => (int)r.Y_PER).Distinct())
+            {
+                starts.Add(($"event {n}", r => r.Start(n)));
+            }
+
+            for (int i = ScriptRunner.Fillers; i < rows.Length && rows[i].TYPE != '\0'; i++)
+            {
+                if (rows[i].X_CHIP != -1 && rows[i].TYPE != 'N')
+                {
+                    int row = i;
+                    starts.Add(($"row {row} \"{rows[row].TYPE}\"", r => r.Run(row)));
+                }
+            }
+
+            var failures = new List<string>();
+            foreach ((string what, Action<ScriptRunner> begin) in starts)
+            {
+                foreach (string answers in new[] { "yyyyyyyy", "nnnnnnnn" })
+                {
+                    run.Load();
+                    Settle();
+                    int errorsBefore = run.Logged(LogLevel.Error).Length;
+                    begin(run);
+                    string stop = run.Play(answers, seconds: 90f, mayStick: true);
+                    string[] errors = run.Logged(LogLevel.Error)[errorsBefore..];
+                    if (stop == "stuck" || errors.Length > 0)
+                    {
+                        failures.Add($"{what} ({answers[0]}): {stop} {string.Join("; ", errors)}\n{run.Dump()}");
+                    }
+
+                    if (stop is "quit" or "new game")
+                    {
+                        run.Dispose();
+                        PastPrologueRecord.WriteTo(folder);
+                        run = ScriptRunner.Shipped(folder);
+                    }
+                }
+            }
+
+            run.Dispose();
+            Assert.True(failures.Count == 0, string.Join("\n\n", failures.Take(5)));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    /// <summary>Back in the field with nothing running, as after a finished script.</summary>
+    private static void Settle()
+    {
+        EventRoot events = ScriptRunner.Events;
+        (events.step, events.step2, events.wait, events.evno, events.next_ok, events.is_story, events.battle_num) = (0, 0, 0f, 0, false, 0, 0);
+        Data.is_state = STATE.FIELD;
+        Data.playercontroller!.time = 0f;
+        Data.sol!.Intensity = 0f;
+    }
+}
