@@ -1,8 +1,14 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
+using Game.Core.Scene;
+using Game.Core.State;
 using Game.Ui;
 using Game.Ui.Layout;
+using Platform.Application;
+using Platform.Engine;
+using Platform.Resources;
+using TestSupport;
 
 namespace Desktop.MenuScreenshotTests;
 
@@ -37,6 +43,7 @@ public sealed class MenuScreenshotTests : IDisposable
     {
         Directory.CreateDirectory(_folder);
         string data = Path.Combine(_folder, "data");
+        WritePastPrologue(data);
         string input = Path.Combine(_folder, "input.txt");
         File.WriteAllText(input, Script(button == "shop" ? 0 : 1));
         string shot = Path.Combine(_folder, button + ".png");
@@ -59,6 +66,37 @@ public sealed class MenuScreenshotTests : IDisposable
         (int checkStatus, string checkOutput) = Run(Built(Path.Combine("tools", "PngCheck"), "PngCheck.dll"), check);
         Assert.True(checkStatus == 0, checkOutput);
         Assert.NotEqual(File.ReadAllBytes(shots[0]), File.ReadAllBytes(shots[1]));
+        KeepForLooking(shots, size ?? "default");
+    }
+
+    // MENU_SHOTS_DIR keeps the shots for a look (see README).
+    private static void KeepForLooking(string[] shots, string size)
+    {
+        if (Environment.GetEnvironmentVariable("MENU_SHOTS_DIR") is { Length: > 0 } keep)
+        {
+            Directory.CreateDirectory(keep);
+            foreach (string shot in shots)
+            {
+                File.Copy(shot, Path.Combine(keep, size + "-" + Path.GetFileName(shot)), overwrite: true);
+            }
+        }
+    }
+
+    /// <summary>A record on the start cell with the prologue seen, made by the game's own first start.</summary>
+    private static void WritePastPrologue(string data)
+    {
+        using (new HeadlessHost())
+        {
+            Data.ResetStatics();
+            AppEnvironment.DataFolder = data;
+            ResourceStore.Provider = new FolderResourceProvider(Path.Combine(Root(), "assets"));
+            GameScene.Build();
+            Assert.True(Data.StartupDone && Data.IsFlag(Data.FLAG_PROLOGUE), Data.StartupFailure);
+            Data.save();
+            AppEvents.Quit();
+        }
+
+        Data.ResetStatics();
     }
 
     /// <summary>Swipes from the start (46, 2) via (46, 3), (47, 3), (47, 4) onto town 0 at (47, 5), then one tap.</summary>
@@ -112,7 +150,9 @@ public sealed class MenuScreenshotTests : IDisposable
     private static string Built(string project, string dll)
     {
         var output = new DirectoryInfo(AppContext.BaseDirectory.TrimEnd(Path.DirectorySeparatorChar));
-        string root = output.Parent!.Parent!.Parent!.Parent!.Parent!.FullName;
-        return Path.Combine(root, project, "bin", output.Parent.Name, output.Name, dll);
+        return Path.Combine(Root(), project, "bin", output.Parent!.Name, output.Name, dll);
     }
+
+    private static string Root() =>
+        new DirectoryInfo(AppContext.BaseDirectory.TrimEnd(Path.DirectorySeparatorChar)).Parent!.Parent!.Parent!.Parent!.Parent!.FullName;
 }
