@@ -56,7 +56,15 @@ internal static class HostRun
         {
             if (!_started && Data.blockLoad >= Data.BLOCK_BANK && Data.is_state == STATE.FIELD)
             {
-                BattleSetup.Start([1, 2, 3], 30);
+                if (Data.eventroot is { } flow)
+                {
+                    flow.StartBattle([1, 2, 3], 30, -1);
+                }
+                else
+                {
+                    BattleSetup.Start([1, 2, 3], 30, out _);
+                }
+
                 _started = true;
             }
 

@@ -72,7 +72,17 @@ internal sealed class DebugBattleStarter : Component
             return;
         }
 
-        BattleSetup.Start(_ids, _ids[0] >= FirstBigEnemyId ? BigEnemyZoom : NormalZoom);
+        int zoom = _ids[0] >= FirstBigEnemyId ? BigEnemyZoom : NormalZoom;
+        if (Data.eventroot is { } er)
+        {
+            // A free battle outside any script: it ends through the result and the return to the map.
+            er.is_Boss = 0;
+            er.StartBattle(_ids, zoom, -1);
+        }
+        else
+        {
+            BattleSetup.Start(_ids, zoom, out _);
+        }
         GameObject.Destroy(GameObject);
     }
 

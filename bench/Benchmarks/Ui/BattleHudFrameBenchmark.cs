@@ -1,5 +1,4 @@
 using BenchmarkDotNet.Attributes;
-using Game.Core.Battle;
 using Game.Core.Scene;
 using Game.Core.State;
 using Platform.Application;
@@ -37,7 +36,7 @@ public class BattleHudFrameBenchmark
             EngineLoop.Step();
         }
 
-        BattleSetup.Start([5, 25, 25], 30);
+        Data.eventroot!.StartBattle([5, 25, 25], 30, -1);
         for (int i = 0; i < SettleFrames; i++)
         {
             EngineLoop.Step();

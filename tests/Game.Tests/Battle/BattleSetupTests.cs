@@ -25,15 +25,20 @@ public sealed class BattleSetupTests
         return f;
     }
 
-    [Fact]
-    public void More_than_eight_enemies_are_refused()
+    [Theory]
+    [InlineData(9, 0)]
+    [InlineData(0, 0)] // no enemy: an arena nobody could leave
+    [InlineData(2, 7)] // past the eighth slot counted from the enemies already there
+    public void Lists_past_the_slots_or_empty_are_refused_and_change_nothing(int count, int already)
     {
         using BattleFixture f = Arena(5);
+        Data.nEnemyCount = already;
+        BattleFixture.Events.step = 0;
 
-        Assert.False(BattleSetup.Start([5, 5, 5, 5, 5, 5, 5, 5, 5], 30));
+        Assert.False(BattleSetup.Start(Enumerable.Repeat(5, count).ToArray(), 30, out _));
 
         Assert.Contains(f.Host.LogSink.Entries, l => l.Level == LogLevel.Error);
-        Assert.Equal(0, Data.nEnemyCount);
+        Assert.Equal((already, 0, STATE.FIELD), (Data.nEnemyCount, BattleFixture.Events.step, Data.is_state));
     }
 
     [Theory]
@@ -79,23 +84,24 @@ public sealed class BattleSetupTests
         Assert.Equal(key, BattleSetup.MusicKey(first, battleNumMax, isBoss));
 
     [Theory]
-    [InlineData(0, 0)] // a new battle starts its counters at 0
-    [InlineData(3, 77)] // the next of a series keeps them
-    public void Start_builds_places_and_begins_after_1_3_seconds(int battleNumMax, int goldAfter)
+    [InlineData(0, 0, 0)] // a new battle starts its counters at 0
+    [InlineData(3, 1, 77)] // the next of a series keeps them
+    public void Start_builds_places_and_begins_after_1_3_seconds(int battleNumMax, int battleNum, int goldAfter)
     {
         using BattleFixture f = Arena(5, 6);
         Data.PosX = 2;
         Data.PosY = 3;
         BattleFixture.Events.battle_num_max = battleNumMax;
+        BattleFixture.Events.battle_num = battleNum;
         Data.getgold = 77;
         Data.sd.hp = 0;
 
-        Assert.True(BattleSetup.Start([5, 6, 6], 30));
+        Assert.True(BattleSetup.Start([5, 6, 6], 30, out _));
 
         Assert.Equal(goldAfter, Data.getgold);
         Assert.Equal((3, 3), (Data.nEnemyCount, Data.nEnemyCountMAX));
         Assert.Equal(STATE.BATTLE_START, Data.is_state);
-        Assert.Equal((10, 1), (BattleFixture.Events.step, BattleFixture.Events.battle_num));
+        Assert.Equal((10, battleNum + 1), (BattleFixture.Events.step, BattleFixture.Events.battle_num));
         var p = new Vector3(32, -48 + 0.5f, 0);
         for (int i = 0; i < 3; i++)
         {
@@ -118,7 +124,7 @@ public sealed class BattleSetupTests
     {
         using BattleFixture f = Arena(5);
         Data.SetFlag(Data.FLAG_INSTANT_BREAK);
-        BattleSetup.Start([5, 5], 30);
+        BattleSetup.Start([5, 5], 30, out _);
 
         f.Host.StepSeconds(1.35f);
 

@@ -21,7 +21,7 @@ public sealed class WholeBattleTests
         Data.is_state = STATE.FIELD;
         Data.map = new GameObject("MapBase");
         BattleFixture.Events.battle_num_max = 0;
-        Assert.True(BattleSetup.Start([5, 6, 150], 30));
+        Assert.True(BattleSetup.Start([5, 6, 150], 30, out _));
         f.Host.StepSeconds(4); // appeared and hittable
 
         int lowest = Data.nEnemyCount;

@@ -8,9 +8,10 @@ namespace Game.Tests.Content;
 /// <summary>
 /// Rows and map agree: each area on the map has battle rows whose weights sum to 100 and there are enough
 /// endless rows; towns and crystals stand on area cells; every special cell has its text row; towns number
-/// 0-63 with at most 6 goods; ground ids are 1-320; everything the journey needs is reachable from the start.
+/// 0-63 with at most 6 goods; ground ids are 1-320; everything the journey needs is reachable from the start;
+/// every row with a map cell has it on the map; every backdrop the battle start can pick exists.
 /// </summary>
-internal sealed class MapRules : IContentRule
+internal sealed class MapRules(Func<string, bool>? imageExists = null) : IContentRule
 {
     public const int FirstArea = 448;
 
@@ -34,6 +35,59 @@ internal sealed class MapRules : IContentRule
         CheckAreas(s, objects, errors);
         CheckRowsOnMap(s, ground, objects, errors);
         CheckReach(s, ground, objects, errors);
+        CheckBackdrops(s, ground, objects, errors);
+    }
+
+    /// <summary>The backdrop numbers battles can show on the map: area cells and battle "t" cells by their tiles, area 15, series, endless.</summary>
+    public static SortedSet<int> Backdrops(EventScript s, TMXLoader.Layer2D ground, TMXLoader.Layer2D objects)
+    {
+        var ks = new SortedSet<int> { EncounterRules.Backdrop(0, 15, 0, 0), EncounterRules.BackdropSeries };
+        for (int k = 1; k <= 12; k++)
+        {
+            ks.Add(k);
+        }
+
+        for (int y = 0; y < TMXLoader.MapSize; y++)
+        {
+            for (int x = 0; x < TMXLoader.MapSize; x++)
+            {
+                if (objects.Get(x, y) >= FirstArea)
+                {
+                    ks.Add(EncounterRules.GroundBackdrop(ground.Get(x, y)));
+                }
+            }
+        }
+
+        foreach ((int first, int last) in s.Chains())
+        {
+            CSV_EV head = s.Rows[first];
+            if (head.TYPE != 't' || !EventLayer.OnMap(head.X_CHIP, head.Y_PER))
+            {
+                continue;
+            }
+
+            for (int i = first; i <= last; i++)
+            {
+                if (s.Rows[i].TYPE == 'e')
+                {
+                    ks.Add(EncounterRules.Backdrop(0, s.Rows[i].X_CHIP, ground.Get(head.X_CHIP, head.Y_PER), objects.Get(head.X_CHIP, head.Y_PER)));
+                }
+            }
+        }
+
+        return ks;
+    }
+
+    private void CheckBackdrops(EventScript s, TMXLoader.Layer2D ground, TMXLoader.Layer2D objects, ICollection<ContentError> errors)
+    {
+        Func<string, bool> exists = imageExists ?? (name => AssetFolder.Shipped.ReadImage(name) != null);
+        foreach (int k in Backdrops(s, ground, objects))
+        {
+            if (!exists(EventRoot.BackdropName(k)))
+            {
+                errors.Add(new ContentError(TMXLoader.MapResource, "", $"backdrop {k} ({EventRoot.BackdropName(k)}) can show in a battle but does not exist"));
+            }
+        }
     }
 
     private static ContentError Cell(int layer, int x, int y, string message) =>
@@ -88,12 +142,23 @@ internal sealed class MapRules : IContentRule
         for (int i = 0; i < s.Rows.Length; i++)
         {
             CSV_EV r = s.Rows[i];
-            if (r.X_CHIP < 0 || r.TYPE is 'e' or 'N' or 'E' || (r.TYPE == 'Q' && r.X_CHIP == 0 && r.Y_PER == 0))
+            if (r.X_CHIP == -1 || r.TYPE is 'e' or 'N' or 'E' || (r.TYPE == 'Q' && r.X_CHIP == 0 && r.Y_PER == 0))
             {
                 continue;
             }
 
             (int x, int y) = (r.X_CHIP, r.Y_PER);
+            if (r.TYPE is 'T' or 'S' or 'W' or 'C' or 'K' or 'H' or 'X' or 'B' or 'Q' or 't' && !EventLayer.OnMap(x, y))
+            {
+                errors.Add(s.At(i, 1, $"{r.TYPE} row at ({x}, {y}) is off the map (cells 0 to 63)"));
+                continue;
+            }
+
+            if (r.X_CHIP < 0)
+            {
+                continue;
+            }
+
             if (x >= TMXLoader.MapSize || y >= TMXLoader.MapSize || MapTile.IsWall(ground.Get(x, y) - 1))
             {
                 errors.Add(s.At(i, 1, $"{r.TYPE} row at ({x}, {y}) is not on walkable ground"));

@@ -1,5 +1,6 @@
 using Game.Core.Tables;
 using Game.Core.Tables.Validation;
+using Game.Flow;
 
 namespace Game.Tests.Content;
 
@@ -31,6 +32,8 @@ public sealed class PlantedFaultTests
         { Events, "e,0,25,0,0,0,35,0,-,2", "e,0,25,0,0,0,35,0,-,140,141,142,143", "blocks, more than 560" },
         { Events, "e,0,30,0,0,0,30,0,-,1,2", "e,0,31,0,0,0,30,0,-,1,2", "area 0: its unblocked battle weights sum to 101" },
         { Events, "B,2,34,0,0,0,0,28,-", "B,2,34,0,0,0,0,123,-", "item 123 has no row" },
+        { Events, "B,2,34,0,0,0,0,28,-", "B,-2,34,0,0,0,0,28,-", "B row at (-2, 34) is off the map" },
+        { Events, "B,2,34,0,0,0,0,28,-", "B,2,64,0,0,0,0,28,-", "B row at (2, 64) is off the map" },
         { GameTables.EnemyTable, "绿史莱姆,1,45,5,0,1,12,12,65,7,18,25,5,5,1,", "绿史莱姆,1,45,5,0,1,12,12,65,7,18,25,5,5,255,", "only bosses may fire nothing" },
         { "text_table", "67,", "; 67,", "text 67 is missing" },
         { GameTables.EnemyTable, "金史莱姆,19,", "; 金史莱姆,19,", "enemy 19 has no row" },
@@ -57,6 +60,18 @@ public sealed class PlantedFaultTests
         Assert.True(found.Length > 0, $"no fault \"{expected}\" among:\n{string.Join('\n', errors.Take(20))}");
         string where = source.EditedLine == 0 ? "" : $": line {source.EditedLine},";
         Assert.Contains(found, e => e.Contains(where, StringComparison.Ordinal) || !e.Contains(": line ", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_missing_backdrop_the_battles_can_pick_is_reported()
+    {
+        var content = new ContentSet(AssetFolder.Shipped);
+        var errors = new List<ContentError>();
+        new MapRules(name => name != "BG_Battle/BG_12" && AssetFolder.Shipped.ReadImage(name) != null).Check(content, errors);
+
+        Assert.Contains(errors, e => e.ToString().Contains("backdrop 12 (BG_Battle/BG_12)", StringComparison.Ordinal));
+        var s = new EventScript(content, GameTables.FolderCN);
+        Assert.Equal(Enumerable.Range(1, 15), MapRules.Backdrops(s, content.Map!.layer, content.Map.layer2_old));
     }
 
     /// <summary>The shipped content with the first row that starts with a given text replaced.</summary>

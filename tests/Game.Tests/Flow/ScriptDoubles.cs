@@ -1,4 +1,5 @@
 using System.Globalization;
+using Game.Core.State;
 using Game.Flow;
 using Game.Ui;
 using Platform.Timing;
@@ -33,10 +34,19 @@ internal sealed class ScriptEvents : EventRoot
         base.CheckVictory();
     }
 
+    /// <summary>
+    /// A battle row is where a script hands over: recorded, and the script ends there as an end row would,
+    /// without building the battle (the next chain starts from the same field).
+    /// </summary>
     protected override void BattleRow(int no)
     {
         StandIn(nameof(BattleRow) + " " + no.ToString(CultureInfo.InvariantCulture));
-        base.BattleRow(no);
+        next_ok = false;
+        is_story = 0;
+        if (step == 0)
+        {
+            Data.is_state = STATE.FIELD;
+        }
     }
 
     protected override void BattleBeginStep() => StepStandIn(nameof(BattleBeginStep));

@@ -7,16 +7,15 @@ using Game.Flow;
 using Platform.Logging;
 using Platform.Maths;
 using Platform.Objects;
-using Platform.Routines;
 using Platform.Timing;
 using Platform.Tweens;
 
 namespace Game.Core.Battle;
 
 /// <summary>
-/// A battle row's enemy side without its event-table parts: counters, music, enemy creation and placement,
-/// the camera and player moves, the encounter zoom, and 1.3 s later the begin of the fight. The event flow
-/// calls it for its battle rows; tests and the desktop's battle option call it directly.
+/// A battle row's enemy side without its event-table parts: music, enemy creation and placement, the camera
+/// and player moves, the encounter effects, and the begin of the fight that step 10 calls. The event flow
+/// calls it for its battle rows; tests call it directly.
 /// </summary>
 public static class BattleSetup
 {
@@ -50,35 +49,29 @@ public static class BattleSetup
     }
 
     /// <summary>
-    /// Starts a battle against <paramref name="ids"/> (at most 8) at the player's cell with the arena distance
-    /// <paramref name="zoom"/>. <paramref name="isBoss"/> and <paramref name="worldLv"/> are the row's; the
-    /// series fields of the event flow are read as they stand. False, with an error, for too many ids.
+    /// Starts a battle against <paramref name="ids"/> at the player's cell with the arena distance
+    /// <paramref name="zoom"/>: music, enemies, placement, camera and player moves, then step 10 of the event
+    /// flow. The row has set <c>is_Boss</c> and <c>world_lv</c> and reset the counters; <paramref name="f"/> is
+    /// the distance drawn. False, with an error and nothing changed, for no ids or more than the free slots.
     /// </summary>
-    public static bool Start(ReadOnlySpan<int> ids, int zoom, byte isBoss = 0, byte worldLv = 0)
+    public static bool Start(ReadOnlySpan<int> ids, int zoom, out float f)
     {
-        if (ids.Length > MaxEnemies)
+        f = 0;
+        if (ids.Length == 0 || Data.nEnemyCount < 0 || Data.nEnemyCount + ids.Length > MaxEnemies)
         {
-            Log.Error($"a battle takes at most {MaxEnemies} enemies, not {ids.Length}");
+            Log.Error($"a battle takes 1 to {MaxEnemies - Math.Max(0, Data.nEnemyCount)} enemies, not {ids.Length}");
             return false;
         }
 
         EventRoot? er = Data.eventroot;
-        if (er != null)
-        {
-            er.is_Boss = isBoss;
-            er.world_lv = worldLv;
-        }
-
         int battleNumMax = er?.battle_num_max ?? 0;
-        if (battleNumMax == 0)
+        if ((er?.battle_num ?? 0) == 0)
         {
-            Data.getgold = 0;
-            Data.Bonus_BattleTime = 0;
-            Data.Bonus_DamageCount = 0;
-            Data.Bonus_UseSkill = 0;
+            // The first battle of any run; a series and the endless mode gather their gold and bonuses.
+            ResetCounters();
         }
 
-        Sound.StopBgm_Fade(1, MusicKey(ids.Length > 0 ? ids[0] : 0, battleNumMax, isBoss));
+        Sound.StopBgm_Fade(1, MusicKey(ids[0], battleNumMax, er?.is_Boss ?? 0));
 
         if (Data.Enemy.Length < MaxEnemies)
         {
@@ -102,7 +95,7 @@ public static class BattleSetup
         }
 
         int count = Data.nEnemyCount - first;
-        float f = Distance(zoom, count, battleNumMax == 99 && (er?.mugen_town_no ?? 0) % 5 == 1);
+        f = Distance(zoom, count, battleNumMax == 99 && (er?.mugen_town_no ?? 0) % 5 == 1);
         float s = f / 30;
         int r = count switch
         {
@@ -130,15 +123,24 @@ public static class BattleSetup
         }
 
         Data.is_state = STATE.BATTLE_START;
+        return true;
+    }
+
+    /// <summary>The encounter effects at the origin: two <c>ENCOUNT</c> rings and one <c>ENCOUNT_END</c>, at random rotations.</summary>
+    public static void EncounterEffects()
+    {
         Data.PlayEffectRnd(EFF_MOVE.ENCOUNT, 0, Vector3.Zero, 0, -1, Vector3.Zero, 360, 0);
         Data.PlayEffectRnd(EFF_MOVE.ENCOUNT, 0, Vector3.Zero, 0, 4, Vector3.Zero, 360, 0);
         Data.PlayEffectRnd(EFF_MOVE.ENCOUNT_END, 0, Vector3.Zero, 0, 50, Vector3.Zero, 360, 0);
-        if (er != null && er.GameObject.ActiveInHierarchy)
-        {
-            er.StartRoutine(BeginLater());
-        }
+    }
 
-        return true;
+    /// <summary>Resets the battle's gold and bonus counters (the first battle of a run).</summary>
+    public static void ResetCounters()
+    {
+        Data.getgold = 0;
+        Data.Bonus_BattleTime = 0;
+        Data.Bonus_DamageCount = 0;
+        Data.Bonus_UseSkill = 0;
     }
 
     /// <summary>The music of a battle row by its first id, its series kind and its boss mark.</summary>
@@ -252,9 +254,9 @@ public static class BattleSetup
 
     /// <summary>
     /// The counting part of an enemy's death: time scale 1, one enemy fewer, and while others live the combo
-    /// line. The last enemy only zeroes the count; the arena stays and pickups can still be collected.
+    /// line. The last enemy only zeroes the count and gives true; the event flow then ends the battle.
     /// </summary>
-    public static void CheckVictory()
+    public static bool CheckVictory()
     {
         GameTime.TimeScale = 1;
         Data.nEnemyCount -= 1;
@@ -267,19 +269,11 @@ public static class BattleSetup
             }
 
             Data.ui?.SetUnderMessage(Data.Text(66));
-            return;
+            return false;
         }
 
         Data.nEnemyCount = 0;
-    }
-
-    private static IEnumerator<Wait> BeginLater()
-    {
-        yield return Wait.ForSeconds(BeginSeconds);
-        if (Data.eventroot?.step == 10)
-        {
-            Begin();
-        }
+        return true;
     }
 
     private static void MoveScene(Vector3 p, float f, float s)

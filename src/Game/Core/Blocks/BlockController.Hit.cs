@@ -84,7 +84,7 @@ public partial class BlockController
             colorType = PickupKind(GameRandom.Range(0, 1500));
             if (colorType == PickupGold && IsInstantBreak())
             {
-                Data.getgold += root?.CoinNum ?? 0;
+                Data.AddBattleGold(root?.CoinNum ?? 0);
                 Reset();
                 return true;
             }
@@ -289,7 +289,7 @@ public partial class BlockController
                 Sound.PlaySe("heal", -1);
                 break;
             default:
-                Data.getgold += block_root?.CoinNum ?? 0;
+                Data.AddBattleGold(block_root?.CoinNum ?? 0);
                 Data.PlayEffectRnd(EFF_MOVE.GOLD_GET, 0, Transform.Position, 0, 0.2f, Vector3.Zero, 360, 0);
                 break;
         }

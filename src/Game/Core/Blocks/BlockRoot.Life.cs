@@ -149,6 +149,18 @@ public partial class BlockRoot
         myShadow.Transform.EulerAngles = new Vector3(30, 0, Transform.EulerAngles.Z);
     }
 
+    /// <summary>Fades the enemy and its shadow to transparent over <paramref name="seconds"/> and destroys both then.</summary>
+    public void FadeAway(float seconds)
+    {
+        Tween.ColorTo(GameObject, new Color(1, 1, 1, 0), seconds, Ease.Linear, includeChildren: false);
+        GameObject.Destroy(GameObject, seconds);
+        if (myShadow != null && myShadow.IsAlive)
+        {
+            Tween.ColorTo(myShadow, new Color(0, 0, 0, 0), seconds, Ease.Linear, includeChildren: false);
+            GameObject.Destroy(myShadow, seconds);
+        }
+    }
+
     private void Die()
     {
         if (Data.nEnemyCount != 1)
@@ -161,17 +173,17 @@ public partial class BlockRoot
             Data.nEnemyLast = ID;
         }
 
-        BattleSetup.CheckVictory();
-        DaedBlock();
-        float t = ID is 181 or 204 ? 13 : 1;
-        var clear = new Color(1, 1, 1, 0);
-        Tween.ColorTo(GameObject, clear, t, Ease.Linear, includeChildren: false);
-        GameObject.Destroy(GameObject, t);
-        if (myShadow != null && myShadow.IsAlive)
+        if (Data.eventroot is { } er)
         {
-            Tween.ColorTo(myShadow, new Color(0, 0, 0, 0), t, Ease.Linear, includeChildren: false);
-            GameObject.Destroy(myShadow, t);
+            er.CheckVictory();
         }
+        else
+        {
+            BattleSetup.CheckVictory();
+        }
+
+        DaedBlock();
+        FadeAway(ID is 181 or 204 ? 13 : 1);
 
         SetMaterialColor(new Color(10, 10, 10, 0.75f));
         Data.AddSp(300);
