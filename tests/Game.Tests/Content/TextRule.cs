@@ -17,7 +17,7 @@ internal sealed class TextRule : IContentRule
     public const int ItemNameLength = 8;
 
     public static IEnumerable<int> CitedTexts() =>
-        Enumerable.Range(0, 179).Where(n => n is not (73 or 138 or 157));
+        Enumerable.Range(0, 179).Where(n => n is not (73 or 138));
 
     public string Name => "texts exist and fit";
 

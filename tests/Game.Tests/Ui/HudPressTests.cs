@@ -78,6 +78,14 @@ public sealed class HudPressTests : IDisposable
         Swipe(field, from);
         Assert.Equal((10, 10), (Data.PosX, Data.PosY));
 
+        // A swipe that ends on the tab it began on is a press of that tab: its screen opens; close it.
+        field.Host.StepSeconds(1f);
+        if (Data.is_state == STATE.MENU_1)
+        {
+            field.Ui.GameEnd();
+            field.Host.StepSeconds(1f);
+        }
+
         Swipe(field, new Vector2(360f, 640f));
         Assert.Equal((11, 10), (Data.PosX, Data.PosY));
     }

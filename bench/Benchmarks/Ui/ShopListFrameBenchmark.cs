@@ -1,0 +1,87 @@
+using System.Numerics;
+using BenchmarkDotNet.Attributes;
+using Game.Core.Scene;
+using Game.Core.State;
+using Platform.Application;
+using Platform.Engine;
+using Platform.Input;
+using Platform.Rendering;
+
+namespace Benchmarks.Ui;
+
+/// <summary>
+/// One frame of the shipped game with town 0's shop open after a clear (six goods and the lottery), the
+/// pointer held on the list and dragged up and down through the input feed, so the list scrolls every
+/// frame; the engine step and the draw-list build.
+/// </summary>
+[MemoryDiagnoser]
+public class ShopListFrameBenchmark
+{
+    private const int LoadingFrames = 200;
+
+    private static readonly Vector2 Grip = new(360f, 640f);
+
+    private readonly string _folder = Path.Combine(Path.GetTempPath(), "shop-bench-" + Guid.NewGuid().ToString("N"));
+    private int _frame;
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        EngineLoop.ResetForTests();
+        AppEnvironment.DataFolder = _folder;
+        GameScene.Build();
+        if (!Data.StartupDone)
+        {
+            throw new InvalidOperationException(Data.StartupFailure);
+        }
+
+        for (int i = 0; i < LoadingFrames; i++)
+        {
+            EngineLoop.Step();
+        }
+
+        Data.is_state = STATE.FIELD;
+        Data.PosX = 47;
+        Data.PosY = 5;
+        Data.sd.etc[0] = 1;
+        Data.eventroot!.CheckTown();
+        Data.ui!.ShopButton();
+        for (int i = 0; i < 40; i++)
+        {
+            EngineLoop.Step();
+        }
+
+        if (Data.ui.listnum != 7)
+        {
+            throw new InvalidOperationException($"the shop shows {Data.ui.listnum} rows, not 7");
+        }
+
+        InputFeed.PointerDown(Screen.CanvasToScreen(Grip));
+        for (int i = 0; i < 80; i++)
+        {
+            Frame();
+        }
+    }
+
+    [GlobalCleanup]
+    public void Cleanup()
+    {
+        EngineLoop.ResetForTests();
+        if (Directory.Exists(_folder))
+        {
+            Directory.Delete(_folder, recursive: true);
+        }
+    }
+
+    [Benchmark]
+    public int Frame()
+    {
+        // Up and down by 10 units a frame over 200 units: the list follows the pointer.
+        int phase = _frame++ % 40;
+        float dy = (phase < 20 ? phase : 40 - phase) * 10f;
+        InputFeed.PointerMove(Screen.CanvasToScreen(Grip + new Vector2(0f, dy)));
+        EngineLoop.Step();
+        DrawList.Build();
+        return DrawList.ScreenItems.Length;
+    }
+}
