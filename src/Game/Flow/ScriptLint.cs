@@ -43,6 +43,7 @@ public sealed partial class ScriptLint(IResourceProvider images) : IContentRule
         var s = new EventScript(content, GameTables.FolderCN);
         CheckHeaders(s, errors);
         CheckStarts(s, errors);
+        CheckTalk(s, errors);
         CheckRows(s, errors);
         CheckChains(s, errors);
     }
@@ -102,9 +103,40 @@ public sealed partial class ScriptLint(IResourceProvider images) : IContentRule
         // Policy: the quest board reads rows 0 to 5 as fillers.
         for (int i = 0; i < 6; i++)
         {
-            if (i >= s.Rows.Length || s.Rows[i].TYPE != 'E' || s.Rows[i].X_CHIP == -1)
+            if (i >= s.Rows.Length)
             {
-                errors.Add(s.At(Math.Min(i, s.Rows.Length - 1), 0, Invariant($"row {i} must be an E filler that is not a continuation")));
+                errors.Add(new ContentError(s.Path, "", Invariant($"row {i} is missing: rows 0 to 5 must be E fillers")));
+            }
+            else if (s.Rows[i].TYPE != 'E' || s.Rows[i].X_CHIP == -1)
+            {
+                errors.Add(s.At(i, 0, Invariant($"row {i} must be an E filler that is not a continuation")));
+            }
+        }
+    }
+
+    /// <summary>
+    /// Interpreter: a talk row runs the script of the row after its "Q" entry, and reads that row as an
+    /// option switch when its Y_PER is 100 or more. Options live only in the menu's talk list (cell 0, 0).
+    /// </summary>
+    private static void CheckTalk(EventScript s, ICollection<ContentError> errors)
+    {
+        for (int i = 0; i < s.Rows.Length; i++)
+        {
+            CSV_EV r = s.Rows[i];
+            if (r.TYPE == 'Q' && !s.IsContinuation(i + 1))
+            {
+                errors.Add(s.At(i, 0, "a \"Q\" talk entry needs a continuation row: without one its press does nothing"));
+            }
+
+            if (!s.IsContinuation(i) || r.Y_PER < 100 || !(r.TYPE == 'E' || s.Letter(i - 1) == 'Q'))
+            {
+                continue;
+            }
+
+            CSV_EV q = s.Rows[Math.Max(i - 1, 0)];
+            if (i == 0 || q.TYPE != 'Q' || q.X_CHIP != 0 || q.Y_PER != 0)
+            {
+                errors.Add(s.At(i, 2, Invariant($"option row {r.Y_PER} must follow a \"Q\" at (0, 0), the menu's talk list")));
             }
         }
     }

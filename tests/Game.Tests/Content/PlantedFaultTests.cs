@@ -33,6 +33,8 @@ public sealed class PlantedFaultTests
         { Events, "B,2,34,0,0,0,0,28,-", "B,2,34,0,0,0,0,123,-", "item 123 has no row" },
         { Events, "B,2,34,0,0,0,0,28,-", "B,-2,34,0,0,0,0,28,-", "B row at (-2, 34) is off the map" },
         { Events, "B,2,34,0,0,0,0,28,-", "B,2,64,0,0,0,0,28,-", "B row at (2, 64) is off the map" },
+        { Events, "W,37,53,0,0,0,0,0,", "Q,37,53,0,0,0,0,0,", "a \"Q\" talk entry needs a continuation row" },
+        { Events, "t,-1,0,0,0,1,0,14,", "t,-1,100,0,0,1,0,14,", "column 2: option row 100 must follow a \"Q\" at (0, 0)" },
         { GameTables.EnemyTable, "绿史莱姆,1,45,5,0,1,12,12,65,7,18,25,5,5,1,", "绿史莱姆,1,45,5,0,1,12,12,65,7,18,25,5,5,255,", "only bosses may fire nothing" },
         { "text_table", "67,", "; 67,", "text 67 is missing" },
         { GameTables.EnemyTable, "金史莱姆,19,", "; 金史莱姆,19,", "enemy 19 has no row" },

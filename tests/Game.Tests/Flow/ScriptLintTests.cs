@@ -54,6 +54,50 @@ public sealed class ScriptLintTests
         }
     }
 
+    public static TheoryData<string, string[], string[]> TalkFaults => new()
+    {
+        // case, rows after the fixture's own, the talk and filler faults expected (by their line in the file)
+        { "menu options and a town talk", ["Q,0,0,0,0,0,0,0,a", "E,-1,100,0,0,0,0,0,-", "Q,47,5,0,0,0,0,0,b", "t,-1,0,0,0,0,0,2,b"], [] },
+        { "an option in a town", ["Q,47,5,0,0,0,0,0,a", "E,-1,102,0,0,0,0,0,-"], ["line 20, column 2: option row 102"] },
+        { "an option off (0, 0) by y", ["Q,0,1,0,0,0,0,0,a", "t,-1,100,0,0,0,0,2,a"], ["line 20, column 2: option row 100"] },
+        { "an option inside a script", ["Q,0,0,0,0,0,0,0,a", "t,-1,0,0,0,0,0,2,a", "E,-1,101,0,0,0,0,0,-"], ["line 21, column 2: option row 101"] },
+        { "a talk entry last", ["Q,47,5,0,0,0,0,0,a"], ["line 19, column 0: a \"Q\" talk entry needs a continuation row"] },
+        { "a talk entry before another", ["Q,47,5,0,0,0,0,0,a", "Q,47,5,0,0,0,0,0,b", "t,-1,0,0,0,0,0,2,b"], ["line 19, column 0: a \"Q\" talk entry needs a continuation row"] },
+    };
+
+    [Theory]
+    [MemberData(nameof(TalkFaults))]
+    public void Talk_entries_need_a_script_and_options_stay_in_the_menu_list(string name, string[] rows, string[] expected)
+    {
+        var fixture = new ContentFixture();
+        fixture.Both(GameTables.EventTable, e => e.AddRange(rows));
+        string[] found = [.. Lint(fixture).Where(e => e.Contains("talk entry", StringComparison.Ordinal) || e.Contains("option row", StringComparison.Ordinal))];
+
+        Assert.True(expected.Length == found.Length && expected.Zip(found).All(p => p.Second.Contains(p.First, StringComparison.Ordinal)), $"{name}:\n{string.Join('\n', found)}");
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(4)]
+    public void A_table_short_of_the_six_fillers_is_reported_without_a_crash(int kept)
+    {
+        var fixture = new ContentFixture();
+        fixture.Both(GameTables.EventTable, e => e.RemoveRange(1 + kept, e.Count - 1 - kept));
+        string[] errors = Lint(fixture);
+
+        for (int i = 0; i < 6; i++)
+        {
+            Assert.Equal(i >= kept, errors.Any(e => e.Contains($"row {i} is missing", StringComparison.Ordinal)));
+        }
+    }
+
+    private static string[] Lint(ContentFixture fixture)
+    {
+        var errors = new List<ContentError>();
+        new ScriptLint(ResourceStore.Provider).Check(new ContentSet(fixture.Source()), errors);
+        return [.. errors.Select(e => e.ToString())];
+    }
+
     [Fact]
     public void Every_shipped_chain_start_played_with_yes_and_with_no_settles_without_an_error()
     {

@@ -1,11 +1,14 @@
+using System.Globalization;
 using System.Numerics;
 using Game.Core.Scene;
 using Game.Core.State;
 using Game.Flow;
+using Game.Tests.Flow;
 using Game.Tests.Tables;
 using Game.Ui;
 using Platform.Application;
 using Platform.Resources;
+using Platform.Storage;
 using Platform.Ui;
 using TestSupport;
 
@@ -13,7 +16,7 @@ namespace Game.Tests.Scene;
 
 /// <summary>
 /// The shipped game from a record past the prologue, acting only through the pointer at widgets' centres: into town 0,
-/// the strip and its greeting, the shop's six rows dragged to the end and back, one purchase and one
+/// the strip and its greeting, a night at the inn through its prompt, the shop's six rows dragged to the end and back, one purchase and one
 /// refusal, and what a fresh scene on the same data folder keeps of it.
 /// </summary>
 [Collection(GameStaticsCollection.Name)]
@@ -36,7 +39,7 @@ public sealed class TownScenarioTests : IDisposable
     }
 
     [Fact]
-    public void Into_town_0_the_shop_sells_scrolls_and_refuses_and_a_restart_keeps_the_purchase()
+    public void Into_town_0_the_inn_rests_the_shop_sells_and_refuses_and_a_restart_keeps_the_purchase()
     {
         PastPrologueRecord.WriteTo(_folder);
         Launch();
@@ -56,6 +59,34 @@ public sealed class TownScenarioTests : IDisposable
         Assert.Equal(UIController.TownAllX, Ui.town_base!.GetComponent<UiRect>()!.AnchoredPosition.X);
         Assert.Contains((Data.Text(137), -3), Ui.Messages);
         Assert.Same(Ui.ui_sprites[9], Ui.i_Shop!.Sprite);
+
+        // The inn: a worn-out knight says yes to the price and taps through the night.
+        Data.SaveData sd = Data.sd;
+        (sd.hp, sd.mp, sd.sp_skill) = (1, 0, 0);
+        string record = Path.Combine(_folder, PreferenceStore.FileName);
+        byte[] before = File.ReadAllBytes(record);
+        uint purse = sd.gold;
+        int price = Data.eventroot!.InnPrice();
+        _host.Tap(Bounds(Ui.inn_button!.GameObject).Center);
+        StepUntil(() => Ui.YES_button!.Interactable && Ui.YES_button.GameObject.ActiveInHierarchy, "the inn's prompt");
+        Assert.Contains(Ui.Messages, m => m.Text == price.ToString(CultureInfo.InvariantCulture) + Data.Text(61));
+        _host.Tap(Bounds(Ui.YES_button!.GameObject).Center);
+        for (int frame = 0; Data.is_state != STATE.FIELD || Data.eventroot.step != 0; frame++)
+        {
+            Assert.True(frame < 3000, $"the inn is stuck: state {Data.is_state}, step {Data.eventroot.step}");
+            if (WindowStandIn.TapWouldAdvance())
+            {
+                _host.Tap(Centre);
+            }
+            else
+            {
+                _host.Step();
+            }
+        }
+
+        Assert.Equal((purse - (uint)price, sd.maxhp, sd.maxmp, 10000), (sd.gold, sd.hp, sd.mp, sd.sp_skill));
+        Assert.NotEqual(before, File.ReadAllBytes(record));
+        StepUntil(() => Data.playercontroller!.time <= 0f, "end of the tap cooldown");
 
         _host.Tap(Bounds(Ui.shop_button!.GameObject).Center);
         _host.StepSeconds(1f);
@@ -94,6 +125,15 @@ public sealed class TownScenarioTests : IDisposable
         Assert.Equal((left, 1, 1), (Data.sd.gold, Data.sd.item[233], Data.sd.TownShop[0, 3]));
     }
 
+    private void StepUntil(Func<bool> done, string what)
+    {
+        for (int frame = 0; !done(); frame++)
+        {
+            Assert.True(frame < 600, $"no {what}: state {Data.is_state}");
+            _host.Step();
+        }
+    }
+
     private static CanvasRect Bounds(Platform.Objects.GameObject o) => o.GetComponent<UiRect>()!.CanvasBounds;
 
     private void Launch()
@@ -128,6 +168,10 @@ public sealed class TownScenarioTests : IDisposable
     {
         public List<(string? Text, int Mode)> Messages { get; } = [];
 
-        public override void SetMessage(string? text, int mode) => Messages.Add((text, mode));
+        public override void SetMessage(string? text, int mode)
+        {
+            Messages.Add((text, mode));
+            base.SetMessage(text, mode);
+        }
     }
 }
