@@ -28,10 +28,23 @@ public sealed class StartupFailureTests : IDisposable
     }
 
     [Fact]
-    public void A_start_up_that_never_finished_exits_1_even_with_no_failure_recorded()
+    public void A_start_up_that_never_finished_stops_the_host_even_with_no_failure_recorded()
     {
-        // No scene at all: start-up neither finished nor recorded a failure, as when an error escapes it.
-        CapturingLogSink log = RunHost(Program.RequireStartup);
+        // No scene at all: start-up neither finished nor recorded a failure, as when an error escapes it. The
+        // check throws the host's start-up failure (which the test above sees end in status 1) with its line
+        // logged; no second window in this process, which one real window per process keeps reliable.
+        EngineLoop.ResetForTests();
+        var log = new CapturingLogSink();
+        Log.AddSink(log);
+        try
+        {
+            Exception thrown = Assert.ThrowsAny<Exception>(Program.RequireStartup);
+            Assert.Equal("start-up failed: start-up did not finish", thrown.Message);
+        }
+        finally
+        {
+            Log.RemoveSink(log);
+        }
 
         Assert.Contains(log.Entries, e => e.Level == LogLevel.Error && e.Text == "start-up failed: start-up did not finish");
     }
