@@ -15,7 +15,7 @@ internal sealed class BareGame : Microsoft.Xna.Framework.Game
 {
     private static long _started;
     private readonly Measure _measure;
-    private readonly List<SpriteSpec> _quads;
+    private readonly List<FrameQuad> _quads;
     private readonly Dictionary<(int, int), Texture2D> _textures = [];
     private SpriteBatch? _batch;
     private RenderTarget2D? _target;
@@ -23,7 +23,7 @@ internal sealed class BareGame : Microsoft.Xna.Framework.Game
     private long _wallStart;
     private TimeSpan _cpuStart;
 
-    public BareGame(Measure measure, List<SpriteSpec> quads)
+    public BareGame(Measure measure, List<FrameQuad> quads)
     {
         _measure = measure;
         _quads = quads;
@@ -48,7 +48,7 @@ internal sealed class BareGame : Microsoft.Xna.Framework.Game
             _target = new RenderTarget2D(GraphicsDevice, Measure.Width, Measure.Height);
         }
 
-        foreach (SpriteSpec q in _quads)
+        foreach (FrameQuad q in _quads)
         {
             if (!_textures.ContainsKey((q.TextureWidth, q.TextureHeight)))
             {
@@ -70,7 +70,7 @@ internal sealed class BareGame : Microsoft.Xna.Framework.Game
         GraphicsDevice.SetRenderTarget(_target);
         GraphicsDevice.Clear(Color.Black);
         bool? additive = null;
-        foreach (SpriteSpec q in _quads)
+        foreach (FrameQuad q in _quads)
         {
             if (additive != q.Additive)
             {

@@ -7,7 +7,7 @@ namespace HostBench;
 /// <summary>
 /// <c>HostBench</c> (no arguments): the real host and the bare program, each unpaced and paced in a child process
 /// of its own, under SDL's offscreen driver; prints the figures and the ratios as table rows.
-/// <c>HostBench host|bare paced|unpaced SPEC</c> is one such child.
+/// <c>HostBench host|bare paced|unpaced QUADS</c> is one such child; QUADS is the file of one battle frame's quads.
 /// </summary>
 public static partial class BenchProgram
 {
@@ -25,12 +25,12 @@ public static partial class BenchProgram
         }
 
         int runs = args.Length == 1 ? int.Parse(args[0], CultureInfo.InvariantCulture) : 3;
-        string spec = Path.Combine(Path.GetTempPath(), "hostbench-spec-" + Environment.ProcessId.ToString(CultureInfo.InvariantCulture) + ".txt");
+        string quadFile = Path.Combine(Path.GetTempPath(), "hostbench-quads-" + Environment.ProcessId.ToString(CultureInfo.InvariantCulture) + ".txt");
         try
         {
-            Figures host = Median(runs, () => Child("host", "unpaced", spec), () => Child("host", "paced", ""));
-            Figures bare = Median(runs, () => Child("bare", "unpaced", spec), () => Child("bare", "paced", spec));
-            Console.WriteLine($"quads a frame (battle, 3 enemies): {File.ReadAllLines(spec).Length}; {runs} runs each, medians");
+            Figures host = Median(runs, () => Child("host", "unpaced", quadFile), () => Child("host", "paced", ""));
+            Figures bare = Median(runs, () => Child("bare", "unpaced", quadFile), () => Child("bare", "paced", quadFile));
+            Console.WriteLine($"quads a frame (battle, 3 enemies): {File.ReadAllLines(quadFile).Length}; {runs} runs each, medians");
             Console.WriteLine("| figure | real host | bare MonoGame | ratio |");
             Console.WriteLine("|---|---|---|---|");
             Console.WriteLine(Row("unpaced battle frames a second", host.Fps, bare.Fps, "0.0"));
@@ -40,13 +40,13 @@ public static partial class BenchProgram
         }
         finally
         {
-            File.Delete(spec);
+            File.Delete(quadFile);
         }
     }
 
-    private static int RunBare(Measure measure, string spec)
+    private static int RunBare(Measure measure, string quadFile)
     {
-        using var game = new BareGame(measure, SpriteSpec.Read(spec));
+        using var game = new BareGame(measure, FrameQuad.Read(quadFile));
         game.Run();
         return 0;
     }
@@ -83,13 +83,13 @@ public static partial class BenchProgram
         return m.Success ? double.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture) : throw new InvalidOperationException("no figure in:\n" + log);
     }
 
-    private static string Child(string program, string pacing, string spec)
+    private static string Child(string program, string pacing, string quadFile)
     {
         var start = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
         start.ArgumentList.Add(typeof(BenchProgram).Assembly.Location);
         start.ArgumentList.Add(program);
         start.ArgumentList.Add(pacing);
-        start.ArgumentList.Add(spec);
+        start.ArgumentList.Add(quadFile);
         start.Environment["SDL_VIDEODRIVER"] = "offscreen";
         start.Environment["ALSOFT_DRIVERS"] = "null";
         using Process process = Process.Start(start)!;

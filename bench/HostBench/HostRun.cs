@@ -41,7 +41,7 @@ internal static class HostRun
         }
     }
 
-    /// <summary>Starts the battle once loading is done, writes the sprite spec and logs the figures.</summary>
+    /// <summary>Starts the battle once loading is done, writes the frame's quad list and logs the figures.</summary>
     private sealed class Probe : Component
     {
         private bool _started;
@@ -88,22 +88,22 @@ internal static class HostRun
                 return;
             }
 
-            var quads = new List<SpriteSpec>();
+            var quads = new List<FrameQuad>();
             Add(quads, DrawList.WorldItems);
 
             // The screen overlay (the battle's darkening) is one more blended quad over the world view.
             if (DrawList.HasCamera && DrawList.OverlayIntensity != 0f)
             {
                 Rect v = DrawList.Viewport;
-                quads.Add(new SpriteSpec(new(v.X, v.Y), new(v.XMax, v.Y), new(v.XMax, v.YMax), new(v.X, v.YMax), 1, 1, false, MathF.Abs(DrawList.OverlayIntensity), false));
+                quads.Add(new FrameQuad(new(v.X, v.Y), new(v.XMax, v.Y), new(v.XMax, v.YMax), new(v.X, v.YMax), 1, 1, false, MathF.Abs(DrawList.OverlayIntensity), false));
             }
 
             Add(quads, DrawList.ScreenItems);
-            SpriteSpec.Write(path, quads);
-            Log.Info($"bench: spec of {quads.Count} quads");
+            FrameQuad.Write(path, quads);
+            Log.Info($"bench: {quads.Count} quads written");
         }
 
-        private static void Add(List<SpriteSpec> quads, ReadOnlySpan<DrawItem> items)
+        private static void Add(List<FrameQuad> quads, ReadOnlySpan<DrawItem> items)
         {
             foreach (DrawItem item in items)
             {
@@ -114,12 +114,12 @@ internal static class HostRun
                     {
                         Vector2 at = item.P0 + new Vector2(i * item.TextSize, 0f);
                         Vector2 size = new(item.TextSize, item.TextSize);
-                        quads.Add(new SpriteSpec(at, at + size with { Y = 0 }, at + size, at + size with { X = 0 }, 1024, 1024, false, item.Color.A, true));
+                        quads.Add(new FrameQuad(at, at + size with { Y = 0 }, at + size, at + size with { X = 0 }, 1024, 1024, false, item.Color.A, true));
                     }
                 }
                 else if (item.Texture is { } texture)
                 {
-                    quads.Add(new SpriteSpec(item.P0, item.P1, item.P2, item.P3, texture.Width, texture.Height, item.Blend == BlendMode.Additive, item.Color.A, false));
+                    quads.Add(new FrameQuad(item.P0, item.P1, item.P2, item.P3, texture.Width, texture.Height, item.Blend == BlendMode.Additive, item.Color.A, false));
                 }
             }
         }
