@@ -1,8 +1,6 @@
 using BenchmarkDotNet.Attributes;
-using Game.Core.Scene;
 using Game.Core.State;
 using Game.Flow;
-using Platform.Application;
 using Platform.Engine;
 using Platform.Rendering;
 
@@ -23,13 +21,10 @@ public class BattleLoopBenchmark
     /// <summary>A scene on the field, the prologue seen, with HP enough to stand any battle.</summary>
     public static EventRoot FieldScene(string folder)
     {
-        Start(folder);
+        ShippedScene.Build(folder);
         Data.save();
-        Start(folder);
-        for (int i = 0; i < LoadingFrames; i++)
-        {
-            EngineLoop.Step();
-        }
+        ShippedScene.Build(folder);
+        ShippedScene.Step(LoadingFrames);
 
         if (Data.is_state != STATE.FIELD || Data.eventroot!.step != 0)
         {
@@ -90,10 +85,7 @@ public class BattleLoopBenchmark
         }
 
         StepUntil(() => Data.is_state == STATE.BATTLE, 200, "the battle");
-        for (int i = 0; i < 200; i++)
-        {
-            EngineLoop.Step();
-        }
+        ShippedScene.Step(200);
     }
 
     [GlobalSetup(Targets = [nameof(ResultFrame), nameof(ReturnStep)])]
@@ -115,11 +107,7 @@ public class BattleLoopBenchmark
     [GlobalCleanup]
     public void Cleanup()
     {
-        EngineLoop.ResetForTests();
-        if (Directory.Exists(_folder))
-        {
-            Directory.Delete(_folder, recursive: true);
-        }
+        ShippedScene.Remove(_folder);
     }
 
     /// <summary>One steady battle frame and its draw list.</summary>
@@ -154,15 +142,4 @@ public class BattleLoopBenchmark
     /// <summary>The event layer's rebuild on the shipped map and the chip refresh.</summary>
     [Benchmark]
     public void SetMapChipSUB() => _flow!.SetMapChipSUB();
-
-    private static void Start(string folder)
-    {
-        EngineLoop.ResetForTests();
-        AppEnvironment.DataFolder = folder;
-        GameScene.Build();
-        if (!Data.StartupDone)
-        {
-            throw new InvalidOperationException(Data.StartupFailure);
-        }
-    }
 }

@@ -1,8 +1,6 @@
 using BenchmarkDotNet.Attributes;
-using Game.Core.Scene;
 using Game.Core.State;
 using Game.Flow;
-using Platform.Application;
 using Platform.Engine;
 using Platform.Rendering;
 
@@ -23,18 +21,9 @@ public class EventFrameBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        EngineLoop.ResetForTests();
-        AppEnvironment.DataFolder = _folder;
-        GameScene.Build();
-        if (!Data.StartupDone)
-        {
-            throw new InvalidOperationException(Data.StartupFailure);
-        }
+        ShippedScene.Build(_folder);
 
-        for (int i = 0; i < LoadingFrames; i++)
-        {
-            EngineLoop.Step();
-        }
+        ShippedScene.Step(LoadingFrames);
 
         // The prologue's opening pictures run by themselves; the first story text then waits for a tap.
         EventRoot events = Data.eventroot!;
@@ -54,11 +43,7 @@ public class EventFrameBenchmark
     [GlobalCleanup]
     public void Cleanup()
     {
-        EngineLoop.ResetForTests();
-        if (Directory.Exists(_folder))
-        {
-            Directory.Delete(_folder, recursive: true);
-        }
+        ShippedScene.Remove(_folder);
     }
 
     [Benchmark]

@@ -1,8 +1,6 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
-using Game.Core.Scene;
 using Game.Core.State;
-using Platform.Application;
 using Platform.Engine;
 using Platform.Rendering;
 using Platform.Spatial;
@@ -30,10 +28,7 @@ public class FieldFrameBenchmark
         Start();
         Data.save();
         Start();
-        for (int i = 0; i < LoadingFrames; i++)
-        {
-            EngineLoop.Step();
-        }
+        ShippedScene.Step(LoadingFrames);
 
         if (Data.is_state != STATE.FIELD || Data.eventroot!.step != 0)
         {
@@ -45,23 +40,13 @@ public class FieldFrameBenchmark
 
     private void Start()
     {
-        EngineLoop.ResetForTests();
-        AppEnvironment.DataFolder = _folder;
-        GameScene.Build();
-        if (!Data.StartupDone)
-        {
-            throw new InvalidOperationException(Data.StartupFailure);
-        }
+        ShippedScene.Build(_folder);
     }
 
     [GlobalCleanup]
     public void Cleanup()
     {
-        EngineLoop.ResetForTests();
-        if (Directory.Exists(_folder))
-        {
-            Directory.Delete(_folder, recursive: true);
-        }
+        ShippedScene.Remove(_folder);
     }
 
     [Benchmark]

@@ -1,10 +1,7 @@
 using BenchmarkDotNet.Attributes;
 using BenchmarkDotNet.Engines;
 using com.quarno.zentriks;
-using Game.Core.Scene;
 using Game.Core.State;
-using Platform.Application;
-using Platform.Engine;
 
 namespace Benchmarks.Game;
 
@@ -24,18 +21,9 @@ public class SaveBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        EngineLoop.ResetForTests();
-        AppEnvironment.DataFolder = _folder;
-        GameScene.Build();
-        if (!Data.StartupDone)
-        {
-            throw new InvalidOperationException(Data.StartupFailure);
-        }
+        ShippedScene.Build(_folder);
 
-        for (int i = 0; i < LoadingFrames; i++)
-        {
-            EngineLoop.Step();
-        }
+        ShippedScene.Step(LoadingFrames);
 
         // In the game staged loading takes seconds at 40 frames a second; headless it takes milliseconds.
         Data.SaveWarmUp.Wait();
@@ -45,11 +33,7 @@ public class SaveBenchmark
     public void Cleanup()
     {
         XPlayerPrefs.WaitForWrite(TimeSpan.FromSeconds(30));
-        EngineLoop.ResetForTests();
-        if (Directory.Exists(_folder))
-        {
-            Directory.Delete(_folder, recursive: true);
-        }
+        ShippedScene.Remove(_folder);
     }
 
     /// <summary>Waits for the writer so that every save writes (a save during a write is deferred).</summary>

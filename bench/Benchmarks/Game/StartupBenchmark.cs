@@ -25,11 +25,7 @@ public class StartupBenchmark
     [GlobalCleanup]
     public void Cleanup()
     {
-        EngineLoop.ResetForTests();
-        if (Directory.Exists(_folder))
-        {
-            Directory.Delete(_folder, recursive: true);
-        }
+        ShippedScene.Remove(_folder);
     }
 
     [Benchmark]

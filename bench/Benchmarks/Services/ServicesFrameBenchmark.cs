@@ -1,8 +1,5 @@
 using BenchmarkDotNet.Attributes;
-using Game.Core.Scene;
-using Game.Core.State;
 using Game.Services.Promotion;
-using Platform.Application;
 using Platform.Engine;
 using Platform.Objects;
 using Platform.Rendering;
@@ -25,27 +22,15 @@ public class ServicesFrameBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        EngineLoop.ResetForTests();
-        AppEnvironment.DataFolder = _folder;
-        GameScene.Build();
-        if (!Data.StartupDone)
-        {
-            throw new InvalidOperationException(Data.StartupFailure);
-        }
+        ShippedScene.Build(_folder);
 
-        for (int i = 0; i < LoadingFrames; i++)
-        {
-            EngineLoop.Step();
-        }
+        ShippedScene.Step(LoadingFrames);
 
         SimpleWebview view = ObjectTemplates.Instantiate(WebviewTemplates.PortraitPath)!.GetComponent<SimpleWebview>()!;
         view.AddShownTile(new Texture("a", 400, 300, new byte[400 * 300 * 4]), "https://example.test/a");
         view.AddShownTile(new Texture("b", 1000, 333, new byte[1000 * 333 * 4]), "https://example.test/b");
         view.OnAnswered("https://example.test/ads/");
-        for (int i = 0; i < 20; i++)
-        {
-            EngineLoop.Step();
-        }
+        ShippedScene.Step(20);
 
         GameTime.PauseHold.Acquire();
     }
@@ -53,11 +38,7 @@ public class ServicesFrameBenchmark
     [GlobalCleanup]
     public void Cleanup()
     {
-        EngineLoop.ResetForTests();
-        if (Directory.Exists(_folder))
-        {
-            Directory.Delete(_folder, recursive: true);
-        }
+        ShippedScene.Remove(_folder);
     }
 
     [Benchmark]

@@ -1,7 +1,5 @@
 using BenchmarkDotNet.Attributes;
-using Game.Core.Scene;
 using Game.Core.State;
-using Platform.Application;
 using Platform.Engine;
 using Platform.Rendering;
 
@@ -23,13 +21,7 @@ public class BattleHudFrameBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        EngineLoop.ResetForTests();
-        AppEnvironment.DataFolder = _folder;
-        GameScene.Build();
-        if (!Data.StartupDone)
-        {
-            throw new InvalidOperationException(Data.StartupFailure);
-        }
+        ShippedScene.Build(_folder);
 
         for (int i = 0; i < LoadingFrames && (Data.blockLoad < Data.BLOCK_BANK || Data.is_state != STATE.FIELD); i++)
         {
@@ -37,10 +29,7 @@ public class BattleHudFrameBenchmark
         }
 
         Data.eventroot!.StartBattle([5, 25, 25], 30, -1);
-        for (int i = 0; i < SettleFrames; i++)
-        {
-            EngineLoop.Step();
-        }
+        ShippedScene.Step(SettleFrames);
 
         if (Data.is_state != STATE.BATTLE || Data.ui?.menu_UP is null)
         {
@@ -51,11 +40,7 @@ public class BattleHudFrameBenchmark
     [GlobalCleanup]
     public void Cleanup()
     {
-        EngineLoop.ResetForTests();
-        if (Directory.Exists(_folder))
-        {
-            Directory.Delete(_folder, recursive: true);
-        }
+        ShippedScene.Remove(_folder);
     }
 
     [Benchmark]

@@ -1,8 +1,6 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
-using Game.Core.Scene;
 using Game.Core.State;
-using Platform.Application;
 using Platform.Engine;
 using Platform.Input;
 using Platform.Rendering;
@@ -27,18 +25,9 @@ public class ShopListFrameBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        EngineLoop.ResetForTests();
-        AppEnvironment.DataFolder = _folder;
-        GameScene.Build();
-        if (!Data.StartupDone)
-        {
-            throw new InvalidOperationException(Data.StartupFailure);
-        }
+        ShippedScene.Build(_folder);
 
-        for (int i = 0; i < LoadingFrames; i++)
-        {
-            EngineLoop.Step();
-        }
+        ShippedScene.Step(LoadingFrames);
 
         Data.is_state = STATE.FIELD;
         Data.PosX = 47;
@@ -46,10 +35,7 @@ public class ShopListFrameBenchmark
         Data.sd.etc[0] = 1;
         Data.eventroot!.CheckTown();
         Data.ui!.ShopButton();
-        for (int i = 0; i < 40; i++)
-        {
-            EngineLoop.Step();
-        }
+        ShippedScene.Step(40);
 
         if (Data.ui.listnum != 7)
         {
@@ -66,11 +52,7 @@ public class ShopListFrameBenchmark
     [GlobalCleanup]
     public void Cleanup()
     {
-        EngineLoop.ResetForTests();
-        if (Directory.Exists(_folder))
-        {
-            Directory.Delete(_folder, recursive: true);
-        }
+        ShippedScene.Remove(_folder);
     }
 
     [Benchmark]
