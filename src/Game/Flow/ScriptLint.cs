@@ -32,8 +32,9 @@ public sealed partial class ScriptLint(IResourceProvider images) : IContentRule
     /// <inheritdoc />
     public string Name => "event script lint";
 
-    /// <summary>The validator's rule set for the whole game: the core rules and this lint.</summary>
-    public static IReadOnlyList<IContentRule> GameRules(IResourceProvider images) => [.. ContentValidator.CoreRules, new ScriptLint(images)];
+    /// <summary>The validator's rule set for the whole game: the core rules, this lint, the ids the rows name and the texts.</summary>
+    public static IReadOnlyList<IContentRule> GameRules(IResourceProvider images) =>
+        [.. ContentValidator.CoreRules, new ScriptLint(images), new ReferenceRule(images), new TextRule()];
 
     /// <inheritdoc />
     public void Check(ContentSet content, ICollection<ContentError> errors)

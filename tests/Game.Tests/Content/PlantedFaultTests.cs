@@ -1,6 +1,8 @@
 using Game.Core.Tables;
 using Game.Core.Tables.Validation;
 using Game.Flow;
+using Game.Tests.Tables;
+using TestSupport;
 
 namespace Game.Tests.Content;
 
@@ -73,6 +75,24 @@ public sealed class PlantedFaultTests
         Assert.Contains(errors, e => e.ToString().Contains("backdrop 12 (BG_Battle/BG_12)", StringComparison.Ordinal));
         var s = new EventScript(content, GameTables.FolderCN);
         Assert.Equal(Enumerable.Range(1, 15), MapRules.Backdrops(s, content.Map!.layer, content.Map.layer2_old));
+    }
+
+    [Fact]
+    public void Enemy_images_are_counted_as_a_battle_lays_them_and_one_that_does_not_decode_is_reported()
+    {
+        var fixture = new ContentFixture();
+        fixture.Both(GameTables.EventTable, e => e.AddRange(["e,0,30,0,0,0,30,0,-,1", "e,0,31,0,0,0,30,0,-,2"]));
+        // 12 x 12 opaque pixels give 144 blocks; a list of one small kind makes up to four of it.
+        InMemoryResources images = new InMemoryResources()
+            .Add("Enemys/mon001.png", PngWriter.Encode(12, 13, (_, y) => (9, 9, 9, (byte)(y == 0 ? 127 : 128))))
+            .Add("Enemys/mon002.png", [0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A, 1, 2, 3]);
+        var errors = new List<ContentError>();
+        new ReferenceRule(images).Check(new ContentSet(fixture.Source()), errors);
+
+        string[] found = [.. errors.Select(e => e.ToString()).Where(e => e.Contains("blocks", StringComparison.Ordinal) || e.Contains("readable", StringComparison.Ordinal))];
+        Assert.Equal(2, found.Length);
+        Assert.Contains(found, e => e.Contains("the worst case takes 576 blocks", StringComparison.Ordinal));
+        Assert.Contains(found, e => e.Contains("enemy 2 has no readable image", StringComparison.Ordinal));
     }
 
     /// <summary>The shipped content with the first row that starts with a given text replaced.</summary>
