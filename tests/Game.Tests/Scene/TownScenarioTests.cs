@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using com.quarno.zentriks;
 using Game.Core.Scene;
 using Game.Core.State;
 using Game.Flow;
@@ -64,6 +65,10 @@ public sealed class TownScenarioTests : IDisposable
         Data.SaveData sd = Data.sd;
         (sd.hp, sd.mp, sd.sp_skill) = (1, 0, 0);
         string record = Path.Combine(_folder, PreferenceStore.FileName);
+
+        // The store writes on a background thread and takes no new save while a write is in flight, so the
+        // walk's last write must be done before the inn's save is asked for, and the inn's before the file is read.
+        Assert.True(XPlayerPrefs.WaitForWrite(TimeSpan.FromSeconds(30)), "the walk's save never finished");
         byte[] before = File.ReadAllBytes(record);
         uint purse = sd.gold;
         int price = Data.eventroot!.InnPrice();
@@ -85,6 +90,7 @@ public sealed class TownScenarioTests : IDisposable
         }
 
         Assert.Equal((purse - (uint)price, sd.maxhp, sd.maxmp, 10000), (sd.gold, sd.hp, sd.mp, sd.sp_skill));
+        Assert.True(XPlayerPrefs.WaitForWrite(TimeSpan.FromSeconds(30)), "the inn's save never finished");
         Assert.NotEqual(before, File.ReadAllBytes(record));
         StepUntil(() => Data.playercontroller!.time <= 0f, "end of the tap cooldown");
 
