@@ -92,6 +92,41 @@ public sealed class MenuScreensTests : IDisposable
     }
 
     [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_close_during_a_bounce_slides_to_its_end(bool backKey)
+    {
+        // A switch in place (tab 0 to 1) or a page turn bounces the grid; a close follows at once.
+        Press(backKey ? 4 : 0);
+        if (backKey)
+        {
+            Ui.btn_LR(1);
+        }
+        else
+        {
+            Ui.ButtonEquip(1);
+        }
+
+        _fx.Town.State.Host.Step();
+        if (backKey)
+        {
+            Ui.GameEnd();
+        }
+        else
+        {
+            Ui.ButtonEquip(1);
+        }
+
+        // Past the bounce's end, short of the close's: the bounce must not have ended the close early.
+        _fx.Town.State.Host.StepSeconds(UIController.MenuBounceSeconds + 0.02f);
+        Assert.Equal((true, STATE.MENU_1, true), (Ui.domovewin, Data.is_state, Ui.main_menu!.ActiveSelf));
+
+        _fx.Settle();
+        Assert.Equal((false, 0, STATE.FIELD, false), (Ui.domovewin, Ui.OpenMenu, Data.is_state, Ui.main_menu.ActiveSelf));
+        Assert.Equal(-1400f, Ui.main_menu.GetComponent<UiRect>()!.AnchoredPosition.Y);
+    }
+
+    [Theory]
     [InlineData(1, 1, "T1301")]
     [InlineData(-1, 4, "T1304")]
     [InlineData(1, 0, "T129")]
