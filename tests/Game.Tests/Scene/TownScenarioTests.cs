@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using com.quarno.zentriks;
 using Game.Core.Scene;
 using Game.Core.State;
 using Game.Flow;
@@ -7,9 +8,9 @@ using Game.Tests.Flow;
 using Game.Tests.Tables;
 using Game.Ui;
 using Platform.Application;
+using Platform.Engine;
 using Platform.Input;
 using Platform.Resources;
-using Platform.Storage;
 using Platform.Tweens;
 using Platform.Ui;
 using TestSupport;
@@ -30,6 +31,8 @@ public sealed class TownScenarioTests : IDisposable
     private HeadlessHost _host = new();
 
     private static ScenarioUi Ui => (ScenarioUi)Data.ui!;
+
+    private static string? Saved => XPlayerPrefs.GetString(Data.SAVE_KEY, null);
 
     public void Dispose()
     {
@@ -66,8 +69,7 @@ public sealed class TownScenarioTests : IDisposable
         // The inn: a worn-out knight says yes to the price and taps through the night.
         Data.SaveData sd = Data.sd;
         (sd.hp, sd.mp, sd.sp_skill) = (1, 0, 0);
-        string record = Path.Combine(_folder, PreferenceStore.FileName);
-        byte[] before = File.ReadAllBytes(record);
+        string? before = Saved;
         uint purse = sd.gold;
         int price = Data.eventroot!.InnPrice();
         _host.Tap(Bounds(Ui.inn_button!.GameObject).Center);
@@ -77,7 +79,7 @@ public sealed class TownScenarioTests : IDisposable
         TapThrough("the inn");
 
         Assert.Equal((purse - (uint)price, sd.maxhp, sd.maxmp, 10000), (sd.gold, sd.hp, sd.mp, sd.sp_skill));
-        Assert.NotEqual(before, File.ReadAllBytes(record));
+        Assert.NotEqual(before, Saved);
         StepUntil(() => Data.playercontroller!.time <= 0f, "end of the tap cooldown");
 
         _host.Tap(Bounds(Ui.shop_button!.GameObject).Center);
@@ -126,6 +128,8 @@ public sealed class TownScenarioTests : IDisposable
         Swipe(new Vector2(0f, 30f));
         Assert.Equal((x, y - 1), (Data.PosX, Data.PosY));
 
+        // The record on disk may lag a save still being written: quitting flushes it, as the game's quit does.
+        AppEvents.Quit();
         _host.Dispose();
         _host = new HeadlessHost();
         Launch();
