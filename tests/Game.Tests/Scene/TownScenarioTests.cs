@@ -186,6 +186,12 @@ public sealed class TownScenarioTests : IDisposable
         // The weapons grid: the wheel reaches its last cell.
         Press(Tab(0));
         Assert.True(Ui.status_message!.GameObject.ActiveSelf);
+
+        // A press on a cell reaches it: the worn sword names itself.
+        ItemController sword = Ui.item_list[0]!;
+        Assert.Equal(Data.sd.equip[0], sword.item_no);
+        Press(sword.GameObject);
+        Assert.Equal((Data.csv_item[sword.item_no].NAME, -3), Ui.Messages[^1]);
         CanvasRect viewport = Bounds(grid.Viewport!.GameObject);
         for (int turn = 0; grid.ScrollOffset < grid.MaxOffset - 0.5f; turn++)
         {
