@@ -117,23 +117,37 @@ public sealed class TownLayoutTests : IDisposable
     }
 
     [Theory]
-    [InlineData(6, false)]
-    [InlineData(14, true)]
-    public void At_the_largest_offset_the_last_row_is_wholly_in_view_above_the_strip(int rows, bool boards)
+    [InlineData("shop", 6)]
+    [InlineData("boards", 14)]
+    [InlineData("talklist", 10)]
+    [InlineData("board", 5)]
+    public void At_the_largest_offset_the_last_row_is_wholly_in_view_above_the_strip(string screen, int rows)
     {
-        TownFixture.Stand(TownFixture.Town);
-        if (boards)
+        TownFixture.Stand(screen == "board" ? TownFixture.ShopOnly : TownFixture.Town);
+        bool boards = screen == "boards";
+        switch (screen)
         {
-            _fx.Events.Blocked.Clear();
-            Data.csv_ev = [.. Enumerable.Range(0, rows).Select(i => TownFixture.Row('K', (i, 1), mess: "board==line")), TownFixture.Row('S', TownFixture.Town)];
-            Data.sd.etc[0] = 1;
-            Ui.ButtonEquip(6);
-        }
-        else
-        {
-            Data.csv_ev[0].OBJ = [22, 233, 234, 235, 236, 189];
-            _fx.Events.CheckTown();
-            Ui.ShopButton();
+            case "boards":
+                _fx.Events.Blocked.Clear();
+                Data.csv_ev = [.. Enumerable.Range(0, rows).Select(i => TownFixture.Row('K', (i, 1), mess: "board==line")), TownFixture.Row('S', TownFixture.Town)];
+                Data.sd.etc[0] = 1;
+                Ui.ButtonEquip(6);
+                break;
+            case "talklist":
+                _fx.Events.Blocked.Clear();
+                Data.csv_ev = [.. Enumerable.Range(0, rows).Select(_ => TownFixture.Row('Q', (0, 0), mess: "talk==line")), TownFixture.Row('S', TownFixture.Town)];
+                Ui.ButtonEquip(5);
+                break;
+            case "board":
+                // A shop-only cell: the talk button opens the quest board's five running quests.
+                _fx.Events.CheckTown();
+                Ui.TalKButton();
+                break;
+            default:
+                Data.csv_ev[0].OBJ = [22, 233, 234, 235, 236, 189];
+                _fx.Events.CheckTown();
+                Ui.ShopButton();
+                break;
         }
 
         _fx.Settle();
@@ -145,7 +159,7 @@ public sealed class TownLayoutTests : IDisposable
         CanvasRect viewport = Bounds(Ui.list_base);
         CanvasRect last = Bounds(Ui.list_list[Ui.listnum - 1]!.GameObject);
         CanvasRect first = Bounds(Ui.list_list[0]!.GameObject);
-        Assert.Equal(boards ? 14 : 6, Ui.listnum);
+        Assert.Equal(rows, Ui.listnum);
         Assert.Equal(boards ? UIController.BoardCell.Y * 0.75f : UIController.RowCell.Y * 0.75f, last.Height, 0.01f);
         Assert.True(last.Y >= viewport.Y - 0.01f && last.Max.Y <= viewport.Max.Y, $"last row {last} in {viewport}");
         Assert.True(first.Y > viewport.Max.Y - 0.01f || first.Max.Y > viewport.Max.Y, "the first row has left the top");
