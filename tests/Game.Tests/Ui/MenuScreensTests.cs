@@ -92,11 +92,14 @@ public sealed class MenuScreensTests : IDisposable
     }
 
     [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void A_close_during_a_bounce_slides_to_its_end(bool backKey)
+    [InlineData(false, false)]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    [InlineData(true, true)]
+    public void A_close_during_a_bounce_slides_to_its_end(bool backKey, bool bounceLastFrame)
     {
-        // A switch in place (tab 0 to 1) or a page turn bounces the grid; a close follows at once.
+        // A switch in place (tab 0 to 1) or a page turn bounces the grid; a close follows a frame later, or
+        // in the bounce's last frame, whose completion must not run once the close has begun.
         Press(backKey ? 4 : 0);
         if (backKey)
         {
@@ -107,7 +110,7 @@ public sealed class MenuScreensTests : IDisposable
             Ui.ButtonEquip(1);
         }
 
-        _fx.Town.State.Host.Step();
+        _fx.Town.State.Host.Step(bounceLastFrame ? TestSupport.HeadlessHost.FramesFor(UIController.MenuBounceSeconds) - 1 : 1);
         if (backKey)
         {
             Ui.GameEnd();
