@@ -70,6 +70,7 @@ public sealed class ServicesEndToEndTests : IDisposable
         Data.SetFlag(QuestRules.FlagCatJoined);
         sd.etc_int[1] = QuestRules.CatOfferCounter;
         sd.event_num = Math.Max(sd.event_num, QuestRules.CatOfferEvents);
+
         // The elder talks first; once heard, the talk button opens the quest board.
         Assert.Null(OpenBoardCat());
         _host.Tap(Bounds(Ui.list_list[0]!.GameObject).Center);
@@ -82,14 +83,14 @@ public sealed class ServicesEndToEndTests : IDisposable
         _host.Tap(Bounds(cat.GameObject).Center);
 
         // Paid within the press's frame: gold or one of the cat's items, never both, and the offer spent.
-        bool goldPaid = sd.gold > gold;
-        Assert.True(goldPaid ^ (CatItems() == items + 1), $"gold {gold} -> {sd.gold}, items {items} -> {CatItems()}");
+        Assert.True((sd.gold > gold) ^ (CatItems() == items + 1), $"gold {gold} -> {sd.gold}, items {items} -> {CatItems()}");
         Assert.Equal(0, sd.etc_int[1]);
         Assert.Equal(1, Lines("NativeManager->ShowRewardAd()", paidLines));
         uint goldAfter = sd.gold;
         int itemsAfter = CatItems();
 
-        // Pressing the spent row again and waiting pays nothing more; the board no longer lists the cat.
+        // Pressing the spent row again and waiting pays nothing more; closed and opened again, the board no
+        // longer lists the cat.
         _host.Tap(Bounds(cat.GameObject).Center);
         _host.StepSeconds(2f);
         Assert.Equal((goldAfter, itemsAfter), (sd.gold, CatItems()));
