@@ -4,6 +4,7 @@ using Game.Core.Scene;
 using Game.Core.State;
 using Game.Flow;
 using Game.Services;
+using Game.Services.Promotion;
 using Game.Tests.Content;
 using Game.Tests.Flow;
 using Game.Tests.Scene;
@@ -12,16 +13,19 @@ using Game.Ui;
 using Game.Ui.Rules;
 using Platform.Application;
 using Platform.Engine;
+using Platform.Input;
 using Platform.Resources;
 using Platform.Ui;
 using TestSupport;
+using TestSupport.Services;
 
 namespace Game.Tests.Services;
 
 /// <summary>
-/// The shipped game with its real ad service on the desktop's stub, acting through the pointer: the cat's
-/// video on the quest board pays at once and once, and won battles ask for an interstitial exactly every
-/// <see cref="NativeManager.GetInstCount"/> victories.
+/// The shipped game with its real services, acting through the pointer and keys: on the desktop's ad stub the
+/// cat's video on the quest board pays at once and once, and won battles ask for an interstitial exactly every
+/// <see cref="NativeManager.GetInstCount"/> victories; with a loopback promotion server the panel that opens
+/// over the field is modal until it closes.
 /// </summary>
 [Collection(GameStaticsCollection.Name)]
 public sealed class ServicesEndToEndTests : IDisposable
@@ -134,6 +138,48 @@ public sealed class ServicesEndToEndTests : IDisposable
         Assert.Equal([0, 1, 0, 1, 0], asked);
         Assert.Equal(2, Lines("NativeManager->ShowInterstitial()", 0));
     }
+
+    [Fact]
+    public void The_promotion_panel_over_the_field_takes_the_swipe_and_the_back_key_until_it_closes()
+    {
+        PastPrologueRecord.WriteTo(_folder);
+        using var server = new LoopbackServer();
+        server.Answer("/ads/", LoopbackAnswer.Json(server.StandardAnswer()));
+        server.Answer("/img/a.png", LoopbackAnswer.Bytes(ImageFixtures.Png(400, 300), "image/png"));
+        server.Answer("/img/b.jpg", LoopbackAnswer.Bytes(ImageFixtures.Jpg(1000, 333), "image/jpeg"));
+        Assert.True(ServiceSettings.TrySetPromotionServer(server.BaseUrl, out _));
+        Launch();
+
+        // The start-up object opens the panel 5 s after start; it takes presses once its tiles arrived.
+        Assert.True(
+            ServicesRig.StepUntil(_host, () => Panel is { IsClickable: true } view && view.Tiles.Count(t => t.GameObject.ActiveSelf) == 2),
+            $"no panel with two tiles: state {Data.is_state}");
+        Assert.Equal((STATE.FIELD, 0), (Data.is_state, Flow.step));
+        (int x, int y) = (Data.PosX, Data.PosY);
+        Swipe(new Vector2(0f, -30f));
+        Assert.Equal((x, y), (Data.PosX, Data.PosY));
+
+        // The back key closes the panel and nothing else: the quit prompt does not come.
+        _host.PressKey(Key.Escape);
+        _host.Step();
+        Assert.Null(Panel);
+        _host.StepSeconds(1f);
+        Assert.Equal((STATE.FIELD, 0), (Data.is_state, Flow.step));
+
+        // Closed, the field has its swipe and the back key asks to quit again.
+        Swipe(new Vector2(0f, -30f));
+        Assert.Equal((x, y + 1), (Data.PosX, Data.PosY));
+        while (Data.playercontroller!.time > 0f)
+        {
+            _host.Step();
+        }
+
+        _host.PressKey(Key.Escape);
+        _host.Step();
+        Assert.Equal(STATE.EVENT_1, Data.is_state);
+    }
+
+    private static SimpleWebview? Panel => Platform.Objects.GameObject.FindObjectOfType<SimpleWebview>();
 
     /// <summary>Walks, one swipe a cell, to the nearest unvisited area-0 cell; the last step starts its encounter.</summary>
     private (int X, int Y) WalkToPlainArea0Cell()
