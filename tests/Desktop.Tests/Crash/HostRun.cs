@@ -147,10 +147,29 @@ internal sealed partial class HostRun : IDisposable
         }
 
         // Read before anything else: the host may already be writing the next save.
-        (byte[] Bytes, DateTime Stamp)? saved = line == "I XPlayerPref Data saved." ? StoreState.ReadWhole(_saveFile) : null;
+        (byte[] Bytes, DateTime Stamp)? saved = null;
+        string? unread = null;
+        if (line == "I XPlayerPref Data saved.")
+        {
+            try
+            {
+                saved = StoreState.ReadWhole(_saveFile) ?? throw new IOException("the save file is missing");
+            }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+            {
+                // A handler that throws would end the test process; the fault is reported as a complaint.
+                unread = "E (harness) the save file could not be read after a completed save: " + ex.Message;
+            }
+        }
+
         lock (_gate)
         {
             _lines.Add(line);
+            if (unread is not null)
+            {
+                _lines.Add(unread);
+            }
+
             if (saved is { } s)
             {
                 _completed.Add(s);

@@ -121,7 +121,7 @@ internal sealed class KillHarness
 
     private void RunLane(int lane, int kills, string data, string script)
     {
-        var random = new Random(HashCode.Combine(_seed, lane));
+        var random = new Random(unchecked((_seed * 7919) + lane));
         var before = StoreState.Read(data);
         for (int kill = 1; kill <= kills; kill++)
         {
@@ -172,6 +172,12 @@ internal sealed class KillHarness
         foreach (string complaint in last.Complaints())
         {
             Fault($"lane {lane}, last start", "logged: " + complaint);
+        }
+
+        Game.Core.State.Data.SaveData? kept = StoreState.Read(data).File.Record;
+        if (kept is null || (kept.mapx, kept.mapy) != (before.Loaded?.Record?.mapx, before.Loaded?.Record?.mapy))
+        {
+            Fault($"lane {lane}, last start", "the quit did not leave the loaded record in the save file");
         }
     }
 
