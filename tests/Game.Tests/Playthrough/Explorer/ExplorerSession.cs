@@ -41,6 +41,7 @@ internal sealed class ExplorerSession : IDisposable
     private int _logChecked;
     private long _frames;
     private int _row = -1;
+    private STATE _state = STATE.NONE;
 
     public ExplorerSession(string folder)
     {
@@ -194,6 +195,12 @@ internal sealed class ExplorerSession : IDisposable
         }
 
         _open.IntersectWith(_seenNow);
+        if (Data.is_state != _state)
+        {
+            _state = Data.is_state;
+            Note("state " + _state);
+        }
+
         WatchScript();
         if (_frames % NanEvery == 0)
         {
