@@ -27,7 +27,7 @@ internal sealed class ExplorerSession : IDisposable
 {
     public static readonly Vector2 Centre = new(360f, 640f);
 
-    private const int TraceKept = 400;
+    private const int TraceKept = 80;
     private const int NanEvery = 8;
 
     /// <summary>The script step that wipes the record and starts a new game.</summary>

@@ -29,7 +29,8 @@ internal sealed class RandomPlayer
     private readonly List<ScrollView> _lists = [];
     private readonly List<Transform> _walk = [];
     private int _closes;
-    private int _deep;
+    private readonly List<Button> _screen = [];
+    private readonly List<Button> _rows = [];
 
     public RandomPlayer(ExplorerSession session, int seed)
     {
@@ -143,9 +144,12 @@ internal sealed class RandomPlayer
         int roll = _random.Next(100);
         if (roll < 55 && LiveButtons() > 0)
         {
-            // Most presses go to the buttons a screen brought (page buttons, answers, the panel's, the
-            // sub menu's, cells and rows), which lead deeper; the rest to any, the bars' tabs included.
-            Button b = _deep > 0 && _random.Next(5) < 3 ? _buttons[_random.Next(_deep)] : _buttons[_random.Next(_buttons.Count)];
+            // Most presses go to the buttons a screen brought, which lead deeper: first its own (page
+            // buttons, answers, the panel's, the sub menu's), then its cells and rows; the rest to any,
+            // the bars' tabs included.
+            int pick = _random.Next(20);
+            List<Button> pool = pick < 8 && _screen.Count > 0 ? _screen : pick < 13 && _rows.Count > 0 ? _rows : _buttons;
+            Button b = pool[_random.Next(pool.Count)];
             CanvasRect r = b.GameObject.GetComponent<UiRect>()!.CanvasBounds;
             var jitter = new Vector2((float)(_random.NextDouble() - 0.5) * 0.6f * r.Width, (float)(_random.NextDouble() - 0.5) * 0.6f * r.Height);
             _s.Note("button " + b.GameObject.Name);
@@ -190,7 +194,8 @@ internal sealed class RandomPlayer
     private int LiveButtons()
     {
         _buttons.Clear();
-        _deep = 0;
+        _screen.Clear();
+        _rows.Clear();
         Walk(b =>
         {
             if (!b.Enabled || !b.IsInteractable)
@@ -204,22 +209,28 @@ internal sealed class RandomPlayer
                 return;
             }
 
+            bool inList = false;
             for (Transform? at = b.Transform.Parent; at is not null; at = at.Parent)
             {
-                if (at.GameObject.GetComponent<ScrollView>() is { Viewport: { } v } && !v.CanvasBounds.Contains(c))
+                if (at.GameObject.GetComponent<ScrollView>() is { Viewport: { } v })
                 {
-                    return;
+                    if (!v.CanvasBounds.Contains(c))
+                    {
+                        return;
+                    }
+
+                    inList = true;
                 }
             }
 
-            // The deeper buttons first, so that the first _deep entries are they.
-            if (Array.IndexOf(BarButtons, b.GameObject.Name) >= 0)
+            _buttons.Add(b);
+            if (inList)
             {
-                _buttons.Add(b);
+                _rows.Add(b);
             }
-            else
+            else if (Array.IndexOf(BarButtons, b.GameObject.Name) < 0)
             {
-                _buttons.Insert(_deep++, b);
+                _screen.Add(b);
             }
         });
         return _buttons.Count;
