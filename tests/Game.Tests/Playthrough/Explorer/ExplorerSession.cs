@@ -64,12 +64,23 @@ internal sealed class ExplorerSession : IDisposable
     /// <summary>How often the record was wiped by the new-game row (the data folder is a scratch one).</summary>
     public int NewGames { get; private set; }
 
+    /// <summary>How often each script step ran (the option rows' saves, language, share, rating, new game, quit).</summary>
+    public SortedDictionary<int, int> StepsRun { get; } = [];
+
     /// <summary>Steps <paramref name="frames"/> frames, watching each.</summary>
     public void Step(int frames = 1)
     {
         for (int i = 0; i < frames; i++)
         {
-            Host.Step();
+            try
+            {
+                Host.Step();
+            }
+            catch (Exception ex) when (ex is not Xunit.Sdk.XunitException)
+            {
+                throw Fail("the frame threw: " + ex);
+            }
+
             Watch();
         }
     }
@@ -228,6 +239,7 @@ internal sealed class ExplorerSession : IDisposable
         {
             int step = Data.csv_ev[row].Y_PER;
             Note(string.Create(CultureInfo.InvariantCulture, $"script row {row}: step {step}"));
+            StepsRun[step] = StepsRun.GetValueOrDefault(step) + 1;
             if (step == NewGameStep)
             {
                 NewGames++;

@@ -47,6 +47,7 @@ public sealed class MenuExplorerTests : IDisposable
             string start = Path.Combine(_root, state + "-start");
             ExplorerStart.Write(state, start);
             var seen = new SortedSet<string>(StringComparer.Ordinal);
+            var steps = new SortedDictionary<int, int>();
             double simulated = 0;
             int actions = 0, restarts = 0, newGames = 0;
             for (int round = 0; round < Rounds; round++)
@@ -64,11 +65,15 @@ public sealed class MenuExplorerTests : IDisposable
                 actions += player.Actions;
                 restarts += session.Restarts;
                 newGames += session.NewGames;
+                foreach ((int step, int count) in session.StepsRun)
+                {
+                    steps[step] = steps.GetValueOrDefault(step) + count;
+                }
             }
 
             reached.UnionWith(seen);
             _output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"SUMMARY menu explorer, {state}: {simulated:0} s simulated, {actions} actions, {restarts} restarts after a quit, {newGames} new games; screens: {string.Join(", ", seen)}"));
+                $"SUMMARY menu explorer, {state}: {simulated:0} s simulated, {actions} actions, {restarts} restarts after a quit, {newGames} new games; screens: {string.Join(", ", seen)}; script steps run (step x times): {Steps(steps)}"));
         }
 
         var missing = new List<string>();
@@ -83,6 +88,17 @@ public sealed class MenuExplorerTests : IDisposable
         _output.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"SUMMARY menu explorer: {reached.Count} screens reached in {wall.Elapsed.TotalSeconds:0.0} s wall; missing: {(missing.Count == 0 ? "none" : string.Join(", ", missing))}"));
         Assert.Empty(missing);
+    }
+
+    private static string Steps(SortedDictionary<int, int> steps)
+    {
+        var parts = new List<string>();
+        foreach ((int step, int count) in steps)
+        {
+            parts.Add(string.Create(CultureInfo.InvariantCulture, $"{step} x{count}"));
+        }
+
+        return string.Join(" ", parts);
     }
 
     private static void CopyFolder(string from, string to)
