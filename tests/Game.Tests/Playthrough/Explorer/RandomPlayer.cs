@@ -70,6 +70,11 @@ internal sealed class RandomPlayer
             {
                 _s.Tap(Centre(settings));
             }
+            else if (Data.is_state == STATE.FIELD && Data.IsFlag(Data.FLAG_MAP_VIEW) && Data.playercontroller is { time: <= 0f })
+            {
+                // The map view pans under a swipe; a tap leaves it.
+                _s.Tap(ExplorerSession.Centre);
+            }
             else if (Data.is_state == STATE.MENU_1 && ui.OpenMenu == 1 && !ui.domovewin)
             {
                 // The back key and the corner button in turn: both must close a screen.
@@ -135,7 +140,7 @@ internal sealed class RandomPlayer
     private static bool InField() =>
         Data.is_state == STATE.FIELD && Data.ui is { OpenMenu: 0, domovewin: false, OpenEtcMenu: 0 } ui
         && ui.YES_button is not { GameObject.ActiveInHierarchy: true }
-        && Data.eventroot is { step: 0 } && Data.playercontroller is { time: <= 0f };
+        && Data.eventroot is { step: 0 } && Data.playercontroller is { time: <= 0f } && !Data.IsFlag(Data.FLAG_MAP_VIEW);
 
     private static Vector2 Centre(Component widget) => widget.GameObject.GetComponent<UiRect>()!.CanvasBounds.Center;
 

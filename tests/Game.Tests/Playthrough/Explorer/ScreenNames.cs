@@ -17,6 +17,7 @@ internal static class ScreenNames
     public const string MenuTalk = "menu: talk list";
     public const string SignBoards = "menu: sign boards";
     public const string Settings = "settings";
+    public const string MapView = "settings: map view";
     public const string TownPanel = "town: panel";
     public const string Shop = "town: shop list";
     public const string TownTalk = "town: talk list";
@@ -59,6 +60,11 @@ internal static class ScreenNames
         if (ui.OpenEtcMenu == 2)
         {
             into.Add(Settings);
+        }
+
+        if (Data.is_state == STATE.FIELD && Data.IsFlag(Data.FLAG_MAP_VIEW))
+        {
+            into.Add(MapView);
         }
 
         if (ui.YES_button is { } yes && yes.GameObject.ActiveInHierarchy)
