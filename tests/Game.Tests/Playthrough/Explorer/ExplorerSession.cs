@@ -30,9 +30,6 @@ internal sealed class ExplorerSession : IDisposable
     private const int TraceKept = 80;
     private const int NanEvery = 8;
 
-    /// <summary>The script step that wipes the record and starts a new game.</summary>
-    private const int NewGameStep = 55;
-
     private readonly string _folder;
     private readonly Queue<string> _trace = new();
     private readonly HashSet<string> _open = [];
@@ -42,6 +39,7 @@ internal sealed class ExplorerSession : IDisposable
     private long _frames;
     private int _row = -1;
     private STATE _state = STATE.NONE;
+    private Data.SaveData? _record;
 
     public ExplorerSession(string folder)
     {
@@ -166,6 +164,7 @@ internal sealed class ExplorerSession : IDisposable
         }
 
         _logChecked = 0;
+        _record = Data.sd;
         while (Data.blockLoad <= 165)
         {
             Step();
@@ -225,10 +224,18 @@ internal sealed class ExplorerSession : IDisposable
         }
     }
 
-    // Notes each step row the script starts; the new-game row's step wipes the record.
+    // Notes each step row the script starts, and a record replaced by the new-game row's step.
     private void WatchScript()
     {
         int row = Data.eventroot?.evno ?? 0;
+        if (!ReferenceEquals(Data.sd, _record))
+        {
+            // Only the new-game row's step replaces the record while the game runs.
+            _record = Data.sd;
+            NewGames++;
+            Note("the record was replaced: a new game");
+        }
+
         if (row == _row)
         {
             return;
@@ -240,10 +247,6 @@ internal sealed class ExplorerSession : IDisposable
             int step = Data.csv_ev[row].Y_PER;
             Note(string.Create(CultureInfo.InvariantCulture, $"script row {row}: step {step}"));
             StepsRun[step] = StepsRun.GetValueOrDefault(step) + 1;
-            if (step == NewGameStep)
-            {
-                NewGames++;
-            }
         }
     }
 
