@@ -62,6 +62,9 @@ internal sealed class ExplorerSession : IDisposable
     /// <summary>How often the record was wiped by the new-game row (the data folder is a scratch one).</summary>
     public int NewGames { get; private set; }
 
+    /// <summary>The distinct warnings logged, across restarts.</summary>
+    public SortedSet<string> Warnings { get; } = new(StringComparer.Ordinal);
+
     /// <summary>How often each script step ran (the option rows' saves, language, share, rating, new game, quit).</summary>
     public SortedDictionary<int, int> StepsRun { get; } = [];
 
@@ -256,6 +259,11 @@ internal sealed class ExplorerSession : IDisposable
         for (; _logChecked < entries.Count; _logChecked++)
         {
             LogEntry e = entries[_logChecked];
+            if (e.Level == LogLevel.Warning)
+            {
+                Warnings.Add(e.Text);
+            }
+
             if (e.Level == LogLevel.Error || e.Exception is not null)
             {
                 throw Fail($"logged {e.Level}: {e.Text} {e.Exception}");

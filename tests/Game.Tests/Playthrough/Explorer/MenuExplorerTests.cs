@@ -42,6 +42,7 @@ public sealed class MenuExplorerTests : IDisposable
     {
         var wall = Stopwatch.StartNew();
         var reached = new SortedSet<string>(StringComparer.Ordinal);
+        var warnings = new SortedSet<string>(StringComparer.Ordinal);
         foreach (ExplorerState state in States)
         {
             string start = Path.Combine(_root, state + "-start");
@@ -61,6 +62,7 @@ public sealed class MenuExplorerTests : IDisposable
                 player.CloseAll(CloseSeconds);
                 player.CheckWalk();
                 seen.UnionWith(session.Reached);
+                warnings.UnionWith(session.Warnings);
                 simulated += session.SimulatedSeconds;
                 actions += player.Actions;
                 restarts += session.Restarts;
@@ -76,6 +78,7 @@ public sealed class MenuExplorerTests : IDisposable
                 $"SUMMARY menu explorer, {state}: {simulated:0} s simulated, {actions} actions, {restarts} restarts after a quit, {newGames} new games; screens: {string.Join(", ", seen)}; script steps run (step x times): {Steps(steps)}"));
         }
 
+        _output.WriteLine("SUMMARY menu explorer, warnings logged: " + (warnings.Count == 0 ? "none" : string.Join(" | ", warnings)));
         var missing = new List<string>();
         foreach (string screen in ScreenNames.Required)
         {
