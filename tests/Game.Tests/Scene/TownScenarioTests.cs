@@ -8,7 +8,6 @@ using Game.Tests.Tables;
 using Game.Ui;
 using Platform.Application;
 using Platform.Resources;
-using Platform.Storage;
 using Platform.Ui;
 using TestSupport;
 
@@ -63,8 +62,6 @@ public sealed class TownScenarioTests : IDisposable
         // The inn: a worn-out knight says yes to the price and taps through the night.
         Data.SaveData sd = Data.sd;
         (sd.hp, sd.mp, sd.sp_skill) = (1, 0, 0);
-        string record = Path.Combine(_folder, PreferenceStore.FileName);
-        byte[] before = File.ReadAllBytes(record);
         uint purse = sd.gold;
         int price = Data.eventroot!.InnPrice();
         _host.Tap(Bounds(Ui.inn_button!.GameObject).Center);
@@ -85,7 +82,10 @@ public sealed class TownScenarioTests : IDisposable
         }
 
         Assert.Equal((purse - (uint)price, sd.maxhp, sd.maxmp, 10000), (sd.gold, sd.hp, sd.mp, sd.sp_skill));
-        Assert.NotEqual(before, File.ReadAllBytes(record));
+
+        // The store holds the rested record; its file is written in the background (checked by the restart below).
+        Data.SaveData stored = FileController.Load<Data.SaveData>(Data.SAVE_KEY)!;
+        Assert.Equal((sd.gold, sd.hp, sd.mp), (stored.gold, stored.hp, stored.mp));
         StepUntil(() => Data.playercontroller!.time <= 0f, "end of the tap cooldown");
 
         _host.Tap(Bounds(Ui.shop_button!.GameObject).Center);
@@ -119,6 +119,8 @@ public sealed class TownScenarioTests : IDisposable
         Assert.Equal(0, Data.sd.item[22]);
         uint left = Data.sd.gold;
 
+        // The host's quit path: the write in flight is waited for and the last change saved.
+        Platform.Engine.AppEvents.Quit();
         _host.Dispose();
         _host = new HeadlessHost();
         Launch();
