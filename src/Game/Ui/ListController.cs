@@ -76,20 +76,40 @@ public partial class ListController : Component
         {
             case 0:
                 SetShop();
-                b_list?.OnClick.AddListener(_onShop ??= ShopListButton);
+                b_list?.OnClick.AddListener(_onShop ??= ShopPress);
                 break;
             case 1:
                 SetTalk();
-                b_list?.OnClick.AddListener(_onQuest ??= QuestListButton);
+                b_list?.OnClick.AddListener(_onQuest ??= QuestPress);
                 break;
             case 2:
                 SetQuest();
-                b_list?.OnClick.AddListener(_onQuest ??= QuestListButton);
+                b_list?.OnClick.AddListener(_onQuest ??= QuestPress);
                 break;
             case 3:
                 SetBoard();
-                b_list?.OnClick.AddListener(_onQuest ??= QuestListButton);
+                b_list?.OnClick.AddListener(_onQuest ??= QuestPress);
                 break;
+        }
+    }
+
+    // A row of a list that is sliding out takes no press: the player closed it, and its message would
+    // overwrite whatever the closing press started (the inn's question, whose script then waits for good).
+    private static bool ListOpen => Data.ui is not { } ui || ui.OpenMenu == 1;
+
+    private void ShopPress()
+    {
+        if (ListOpen)
+        {
+            ShopListButton();
+        }
+    }
+
+    private void QuestPress()
+    {
+        if (ListOpen)
+        {
+            QuestListButton();
         }
     }
 

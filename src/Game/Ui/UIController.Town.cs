@@ -150,7 +150,7 @@ public partial class UIController
     /// <summary>The town panel's shop button: opens or toggles the shop list.</summary>
     public virtual void ShopButton()
     {
-        if (Busy() || Data.is_state == STATE.EVENT_1)
+        if (Busy() || !ListsAllowed())
         {
             return;
         }
@@ -209,7 +209,7 @@ public partial class UIController
     public virtual void TalKButton()
     {
         SetLR(false);
-        if (Busy() || Data.is_state == STATE.EVENT_1)
+        if (Busy() || !ListsAllowed())
         {
             return;
         }
@@ -308,6 +308,11 @@ public partial class UIController
     }
 
     private Action<float>? _spBarStep;
+
+    // The lists open from the field, or switch while one is open. In an event, a battle, and while the field
+    // comes back after a battle or a warp (the panel may already be in), a list would open under a state
+    // that is then reset to the field with the list still up.
+    private static bool ListsAllowed() => Data.is_state is STATE.FIELD or STATE.MENU_1;
 
     private bool Busy() => domovewin || (Data.is_state == STATE.FIELD && Data.playercontroller is { time: > 0f });
 

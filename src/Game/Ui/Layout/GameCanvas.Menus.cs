@@ -91,7 +91,14 @@ public static partial class GameCanvas
         UiRect r = Child(grid.Transform, "item");
         r.SizeDelta = new Vector2(MenuScreensLayout.Cell, MenuScreensLayout.Cell);
         ItemController cell = ItemCells.Fill(r, withButton: true, gaugeHidden: true);
-        r.GameObject.GetComponent<Button>()!.OnClick.AddListener(() => ui.OnClickItem(k));
+        r.GameObject.GetComponent<Button>()!.OnClick.AddListener(() =>
+        {
+            // A cell of a screen sliding out takes no press (as the list rows).
+            if (ui.OpenMenu == 1)
+            {
+                ui.OnClickItem(k);
+            }
+        });
         return cell;
     }
 }
