@@ -1,0 +1,159 @@
+using System.Numerics;
+using Game.Core.State;
+
+namespace Game.Tests.Playthrough;
+
+/// <summary>Reacting to what is on screen: texts, prompts, battles and stray menus, until the field is free.</summary>
+internal sealed partial class PlaythroughBot
+{
+    /// <summary>A script, a battle or a screen that lasts this long fails the run.</summary>
+    private const double SettleLimitSeconds = 300;
+
+    private int _launches;
+    private int _battleLaunchFrame;
+
+    /// <summary>Answers a yes/no prompt; the default says yes (the inn, a new cycle, the forge's price).</summary>
+    public Func<string?, bool> Answer { get; set; } = _ => true;
+
+    /// <summary>True when the field takes a step now: no script, no lock, no open screen.</summary>
+    public static bool FieldFree =>
+        Data.is_state == STATE.FIELD && Data.eventroot is { step: 0 } && Data.playercontroller is { time: <= 0f } && Data.ui is { domovewin: false };
+
+    /// <summary>Plays whatever runs (texts, prompts, battles, the result) until the field is free again.</summary>
+    public void Settle(string what)
+    {
+        double start = Seconds;
+        int wonBefore = Trace.BattlesWon;
+        int strayMenus = 0;
+        double menuSince = -1;
+        bool inBattle = false;
+        int hpAtStart = Data.sd.hp;
+        while (!FieldFree)
+        {
+            if (Seconds - start > SettleLimitSeconds)
+            {
+                Fail($"{what}: the game did not come back to the field in {SettleLimitSeconds} s");
+            }
+
+            switch (Data.is_state)
+            {
+                case STATE.BATTLE:
+                    if (!inBattle)
+                    {
+                        inBattle = true;
+                        _launches = 0;
+                        _battleLaunchFrame = 0;
+                    }
+
+                    FightFrame();
+                    break;
+                case STATE.EVENT_1:
+                    if (inBattle && Flow.step == 1)
+                    {
+                        inBattle = false;
+                        Trace.BattlesWon++;
+                        Note($"won ({Trace.BattlesWon}), hp {Data.sd.hp}/{Data.sd.maxhp}, gold picked {Data.getgold}");
+                    }
+
+                    EventFrame();
+                    break;
+                case STATE.MENU_1:
+                    // The bot opens menus only inside its own town and menu routines; one open here is stray.
+                    menuSince = menuSince < 0 ? Seconds : menuSince;
+                    if (Seconds - menuSince > 2)
+                    {
+                        strayMenus++;
+                        if (strayMenus > 10)
+                        {
+                            Fail($"{what}: a screen that the back key does not close");
+                        }
+
+                        Back();
+                        Frame(20);
+                        menuSince = Seconds;
+                    }
+                    else
+                    {
+                        Frame();
+                    }
+
+                    break;
+                default:
+                    Frame();
+                    break;
+            }
+
+            if (inBattle && Data.is_state == STATE.EVENT_1 && Flow.step == 0 && Flow.evno > 0 && IsDefeatRow(Flow.evno))
+            {
+                inBattle = false;
+                Trace.BattlesLost++;
+                Note($"lost ({Trace.BattlesLost}) at ({Data.PosX}, {Data.PosY}), hp was {hpAtStart}");
+            }
+        }
+
+        _ = wonBefore;
+    }
+
+    private static bool IsDefeatRow(int row)
+    {
+        // Event 1 ("you fell"): its header sits just before the row that runs.
+        return row > 0 && Data.csv_ev[row - 1] is { TYPE: 'N', Y_PER: 1 };
+    }
+
+    private void EventFrame()
+    {
+        if (Shown(Ui.YES_button) && Shown(Ui.NO_button) && Data.playercontroller!.time <= 0f)
+        {
+            string? question = Flow.evno > 0 ? Data.csv_ev[Flow.evno].mess : null;
+            bool yes = Answer(question);
+            Note((yes ? "yes to " : "no to ") + Shorten(question));
+            Tap(yes ? Ui.YES_button! : Ui.NO_button!);
+            Frame(2);
+            return;
+        }
+
+        if (Flow is { next_ok: true } && Flow.step != 24 && Data.playercontroller!.time <= 0f)
+        {
+            Tap(Centre);
+        }
+        else
+        {
+            Frame();
+        }
+    }
+
+    /// <summary>
+    /// One decision in battle: launch along the aim line once the lock is off, a skill tap now and then while
+    /// MP lasts, and the boost when its button is lit.
+    /// </summary>
+    private void FightFrame()
+    {
+        Core.Player.PlayerController pc = Data.playercontroller!;
+        if (pc.time > 0f || _battleLaunchFrame > 0)
+        {
+            _battleLaunchFrame = Math.Max(0, _battleLaunchFrame - 1);
+            Frame();
+            return;
+        }
+
+        if (Data.sd.sp_skill >= 10000 && Shown(Ui.inn_button) && Ui.OpenTown == 1)
+        {
+            Note("boost");
+            Tap(Ui.inn_button!);
+            return;
+        }
+
+        _launches++;
+        if (_launches % 4 == 0 && pc.HasTarget && Data.sd.mp * 3 > Data.sd.maxmp)
+        {
+            Tap(Centre);
+            _battleLaunchFrame = 8;
+            return;
+        }
+
+        Vector3 from = pc.pos;
+        Vector3 target = Data.PlayerTarget;
+        Pull(new Vector2(target.X - from.X, target.Y - from.Y));
+        _battleLaunchFrame = 12;
+    }
+}

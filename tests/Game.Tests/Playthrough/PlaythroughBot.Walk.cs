@@ -1,0 +1,199 @@
+using System.Numerics;
+using Game.Core.State;
+using Game.Flow;
+
+namespace Game.Tests.Playthrough;
+
+/// <summary>Walking the map one swipe a cell, and what the bot does in towns.</summary>
+internal sealed partial class PlaythroughBot
+{
+    private readonly RoutePlanner _planner = new();
+
+    public RoutePlanner Planner => _planner;
+
+    /// <summary>Below this share of the maximum HP the bot turns back to an inn.</summary>
+    public double RestBelow { get; set; } = 0.45;
+
+    /// <summary>One swipe towards the neighbour (x, y), then whatever it starts is played out.</summary>
+    public void StepTo(int x, int y)
+    {
+        Swipe(new Vector2(30f * (x - Data.PosX), -30f * (y - Data.PosY)));
+        Frame(8);
+        Settle($"the step onto ({x}, {y})");
+    }
+
+    /// <summary>
+    /// Walks the cheapest path to (x, y), one step at a time and re-planned after each (battles clear cells,
+    /// stories move the player). Rests at an inn first when HP runs low. False when (x, y) is out of reach.
+    /// </summary>
+    public bool GoTo(int x, int y, string what)
+    {
+        Settle("before " + what);
+        int refused = 0;
+        while ((Data.PosX, Data.PosY) != (x, y))
+        {
+            if (NeedsRest() && !RestAtNearestInn())
+            {
+                WaitForHealth();
+            }
+
+            _planner.From(Data.PosX, Data.PosY);
+            if (_planner.FirstStep(x, y) is not (int sx, int sy))
+            {
+                return false;
+            }
+
+            (int, int) before = (Data.PosX, Data.PosY);
+            StepTo(sx, sy);
+            if ((Data.PosX, Data.PosY) == before)
+            {
+                refused++;
+                if (refused > 5)
+                {
+                    Fail($"the step from {before} onto ({sx}, {sy}) is refused again and again, on the way to {what}");
+                }
+            }
+            else
+            {
+                refused = 0;
+            }
+        }
+
+        return true;
+    }
+
+    public bool NeedsRest() => Data.sd.hp < Data.sd.maxhp * RestBelow;
+
+    /// <summary>Walks to the nearest known town and stays at its inn; false when no town can be reached or paid.</summary>
+    public bool RestAtNearestInn()
+    {
+        (int X, int Y)? town = NearestTown();
+        if (town is not (int tx, int ty) || Data.sd.gold < (uint)Flow.InnPrice())
+        {
+            return false;
+        }
+
+        double saved = RestBelow;
+        RestBelow = 0;
+        Note($"to the inn at ({tx}, {ty}), hp {Data.sd.hp}/{Data.sd.maxhp}");
+        bool there = GoTo(tx, ty, "the inn");
+        RestBelow = saved;
+        if (!there)
+        {
+            return false;
+        }
+
+        Inn();
+        return true;
+    }
+
+    private (int X, int Y)? NearestTown()
+    {
+        _planner.From(Data.PosX, Data.PosY);
+        (int X, int Y)? best = null;
+        int bestCost = int.MaxValue;
+        for (int y = 0; y < RoutePlanner.Size; y++)
+        {
+            for (int x = 0; x < RoutePlanner.Size; x++)
+            {
+                if (Data.mapdata!.layer2.Get(x, y) == EventLayer.TOWN && _planner.Cost(x, y) is int c && c < bestCost)
+                {
+                    bestCost = c;
+                    best = (x, y);
+                }
+            }
+        }
+
+        return best;
+    }
+
+    /// <summary>No inn in reach: stand still while the field's slow regeneration works.</summary>
+    private void WaitForHealth()
+    {
+        Note($"waiting for HP to come back, hp {Data.sd.hp}/{Data.sd.maxhp}");
+        double start = Seconds;
+        while (NeedsRest() && Seconds - start < 300)
+        {
+            Frame(40);
+        }
+
+        if (NeedsRest())
+        {
+            Fail("HP does not come back and no inn can be reached or paid");
+        }
+    }
+
+    // ---- towns -----------------------------------------------------------------------------------------
+
+    /// <summary>True while the town strip is open at the player's cell.</summary>
+    public static bool InTown => Data.ui is { OpenTown: 1 } && Data.mapdata!.layer2.Get(Data.PosX, Data.PosY) == EventLayer.TOWN;
+
+    /// <summary>Stays the night through the inn button and its prompt.</summary>
+    public void Inn()
+    {
+        Settle("the inn");
+        WaitFor(() => Shown(Ui.inn_button), 5, "the inn button");
+        uint gold = Data.sd.gold;
+        Tap(Ui.inn_button!);
+        WaitFor(() => Data.is_state != STATE.FIELD || Shown(Ui.YES_button), 5, "the inn's prompt");
+        Settle("the night at the inn");
+        Note($"inn: hp {Data.sd.hp}/{Data.sd.maxhp}, paid {gold - Data.sd.gold}");
+    }
+
+    /// <summary>Hears the town's talk when it has one the player has not heard (a heart).</summary>
+    public void Talk()
+    {
+        Settle("the talk");
+        if (!Shown(Ui.talk_button))
+        {
+            return;
+        }
+
+        Tap(Ui.talk_button!);
+        Frame(20);
+        if (Data.is_state == STATE.MENU_1 && Ui.MenuNo == 11 && Ui.listnum > 0 && Ui.list_list[0] is { } row)
+        {
+            int hearts = Data.sd.event_num;
+            Tap(Bounds(row.GameObject).Center);
+            Frame(10);
+            Settle("the town talk");
+            if (Data.sd.event_num > hearts)
+            {
+                Note($"town talk at ({Data.PosX}, {Data.PosY}): a heart");
+            }
+        }
+        else
+        {
+            CloseScreens();
+        }
+    }
+
+    /// <summary>Closes open screens with the back key.</summary>
+    public void CloseScreens()
+    {
+        for (int i = 0; i < 10 && (Data.is_state == STATE.MENU_1 || Ui.domovewin); i++)
+        {
+            Back();
+            Frame(20);
+        }
+
+        if (Data.is_state == STATE.MENU_1)
+        {
+            Fail("a screen that the back key does not close");
+        }
+    }
+
+    public void WaitFor(Func<bool> done, double seconds, string what)
+    {
+        double start = Seconds;
+        while (!done())
+        {
+            if (Seconds - start > seconds)
+            {
+                Fail($"no {what} within {seconds} s");
+            }
+
+            Frame();
+        }
+    }
+}

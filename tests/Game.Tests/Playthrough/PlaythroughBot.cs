@@ -1,0 +1,318 @@
+using System.Globalization;
+using System.Numerics;
+using Game.Core.Scene;
+using Game.Core.State;
+using Game.Flow;
+using Game.Tests.Content;
+using Game.Ui;
+using Platform.Application;
+using Platform.Input;
+using Platform.Logging;
+using Platform.Resources;
+using Platform.Ui;
+using TestSupport;
+
+namespace Game.Tests.Playthrough;
+
+/// <summary>
+/// Plays the shipped game as a player does: taps, swipes, launches and the back key on the headless host,
+/// deciding from what the game shows (the state, the map, HP, gold, the open screen) and never writing to
+/// it. Every few actions it checks that the game is healthy and fails with the last trace lines if not.
+/// </summary>
+internal sealed partial class PlaythroughBot : IDisposable
+{
+    public static readonly Vector2 Centre = new(360f, 640f);
+
+    /// <summary>No new cell, battle, heart or story flag for this long fails the run.</summary>
+    private const double ProgressLimitSeconds = 600;
+
+    /// <summary>An input lock that holds this long fails the run.</summary>
+    private const double LockLimitSeconds = 60;
+
+    private readonly HeadlessHost _host;
+    private readonly ErrorSink _errors = new();
+    private readonly long _startTicks;
+    private readonly string _folder;
+    private double _lockSince = -1;
+    private double _lastProgress;
+    private long _progressKey = -1;
+    private double _nextProgressCheck;
+    private STATE _lastState = STATE.NONE;
+    private int _lastHearts = -1;
+    private int _lastEvno = -1;
+
+    public PlaythroughBot(string folder)
+    {
+        _folder = folder;
+        _host = new HeadlessHost();
+        _startTicks = _host.TestClock.UtcTicks;
+        Log.AddSink(_errors);
+    }
+
+    public PlayTrace Trace { get; } = new();
+
+    /// <summary>Simulated seconds since the bot started.</summary>
+    public double Seconds => (_host.TestClock.UtcTicks - _startTicks) / (double)TimeSpan.TicksPerSecond;
+
+    public long Frames { get; private set; }
+
+    private static UIController Ui => Data.ui!;
+
+    private static EventRoot Flow => Data.eventroot!;
+
+    public void Dispose()
+    {
+        Log.RemoveSink(_errors);
+        _host.Dispose();
+        Data.ResetStatics();
+    }
+
+    /// <summary>Starts the game on the bot's data folder (a new game when it is empty).</summary>
+    public void Start()
+    {
+        Data.ResetStatics();
+        AppEnvironment.DataFolder = _folder;
+        ResourceStore.Provider = new FolderResourceProvider(AssetFolder.Shipped.Root);
+        GameScene.Build();
+        if (!Data.StartupDone)
+        {
+            Fail("start-up failed: " + Data.StartupFailure);
+        }
+
+        Note($"started: cell ({Data.PosX}, {Data.PosY}), hp {Data.sd.hp}/{Data.sd.maxhp}, gold {Data.sd.gold}");
+    }
+
+    public void Note(string line) => Trace.Add(Seconds, line);
+
+    public void Milestone(string what)
+    {
+        Trace.Milestone(Seconds, what);
+        Note($"  hearts {Data.sd.event_num}, gold {Data.sd.gold}, level-ups {Data.sd.lvup_num}, hp {Data.sd.hp}/{Data.sd.maxhp}, " +
+            $"won {Trace.BattlesWon}, lost {Trace.BattlesLost}");
+    }
+
+    /// <exception cref="PlaythroughFailure">Always.</exception>
+    public void Fail(string why)
+    {
+        Note("FAIL " + why);
+        throw new PlaythroughFailure(why + Environment.NewLine + "state: " + Describe() + Environment.NewLine +
+            "last 50 trace lines:" + Environment.NewLine + Trace.Tail(50));
+    }
+
+    public static string Describe() =>
+        $"state {Data.is_state}, step {Data.eventroot?.step}/{Data.eventroot?.step2}, row {Data.eventroot?.evno}, " +
+        $"cell ({Data.PosX}, {Data.PosY}), hp {Data.sd.hp}/{Data.sd.maxhp}, mp {Data.sd.mp}/{Data.sd.maxmp}, " +
+        $"enemies {Data.nEnemyCount}/{Data.nEnemyCountMAX}, next_ok {Data.eventroot?.next_ok}, lock {Data.playercontroller?.time:0.00}, " +
+        $"menu {Data.ui?.MenuNo}";
+
+    // ---- input, as a player gives it -------------------------------------------------------------------
+
+    /// <summary>One frame with nothing touched.</summary>
+    public void Frame(int frames = 1)
+    {
+        for (int i = 0; i < frames; i++)
+        {
+            _host.Step();
+            Frames++;
+            Watch();
+        }
+    }
+
+    public void Tap(Vector2 at)
+    {
+        _host.Tap(at);
+        Frames++;
+        Watch();
+    }
+
+    /// <summary>Taps the centre of a widget.</summary>
+    public void Tap(Button button) => Tap(Bounds(button.GameObject).Center);
+
+    /// <summary>A swipe on the touch area: press, one drag frame, release.</summary>
+    public void Swipe(Vector2 by)
+    {
+        _host.Press(Centre);
+        Frame();
+        _host.Drag(Centre + by);
+        Frames++;
+        _host.Release();
+        Frame();
+    }
+
+    /// <summary>Press, pull 100 units over four frames, release: the avatar flies along the pull.</summary>
+    public void Pull(Vector2 direction)
+    {
+        Vector2 d = direction.LengthSquared() > 1e-6f ? Vector2.Normalize(direction) * 100f : new Vector2(0f, 100f);
+        _host.Press(Centre);
+        Frame();
+        _host.Drag(Centre + d, frames: 4);
+        Frames += 4;
+        _host.Release(Centre + d);
+        Frame();
+    }
+
+    /// <summary>The back key.</summary>
+    public void Back()
+    {
+        _host.PressKey(Key.Escape);
+        Frame();
+    }
+
+    public static CanvasRect Bounds(Platform.Objects.GameObject o) => o.GetComponent<UiRect>()!.CanvasBounds;
+
+    public static bool Shown(Button? b) => b is { Interactable: true } && b.GameObject.ActiveInHierarchy;
+
+    // ---- health checks -----------------------------------------------------------------------------------
+
+    private void Watch()
+    {
+        if (_errors.First is { } error)
+        {
+            Fail("an error was logged: " + error);
+        }
+
+        if (Data.playercontroller is { } pc)
+        {
+            Vector3 p = pc.Transform.Position;
+            if (float.IsNaN(p.X) || float.IsNaN(p.Y) || float.IsNaN(p.Z))
+            {
+                Fail("the avatar's position is NaN");
+            }
+
+            if (pc.time > 0f)
+            {
+                if (_lockSince < 0)
+                {
+                    _lockSince = Seconds;
+                }
+                else if (Seconds - _lockSince > LockLimitSeconds)
+                {
+                    Fail($"the input lock has held for {LockLimitSeconds} s");
+                }
+            }
+            else
+            {
+                _lockSince = -1;
+            }
+        }
+
+        if (Data.is_state != _lastState)
+        {
+            _lastState = Data.is_state;
+            NoteState();
+        }
+
+        if (Data.sd.event_num != _lastHearts)
+        {
+            if (_lastHearts >= 0)
+            {
+                Note($"heart {Data.sd.event_num}");
+            }
+
+            _lastHearts = Data.sd.event_num;
+        }
+
+        if (Data.is_state == STATE.EVENT_1 && Data.eventroot is { } ev && ev.evno != _lastEvno)
+        {
+            _lastEvno = ev.evno;
+            if (EventTable.Has(ev.evno) && ev.evno > 0)
+            {
+                Trace.Events++;
+                Core.Tables.CSV_EV row = Data.csv_ev[ev.evno];
+                Note($"row {ev.evno} '{row.TYPE}' {Shorten(row.mess)}");
+            }
+        }
+
+        if (Seconds >= _nextProgressCheck)
+        {
+            _nextProgressCheck = Seconds + 5;
+            CheckProgress();
+        }
+    }
+
+    private void NoteState()
+    {
+        switch (Data.is_state)
+        {
+            case STATE.BATTLE:
+                Note($"battle: {Data.nEnemyCountMAX} enemies, hp {Data.sd.hp}/{Data.sd.maxhp}, kind {Data.eventroot?.battle_num_max}, boss {Data.eventroot?.is_Boss}");
+                break;
+            case STATE.FIELD:
+                Note($"field ({Data.PosX}, {Data.PosY}) hp {Data.sd.hp}/{Data.sd.maxhp} gold {Data.sd.gold}");
+                break;
+            default:
+                Note("state " + Data.is_state);
+                break;
+        }
+    }
+
+    private static string Shorten(string? text)
+    {
+        if (text == null)
+        {
+            return "";
+        }
+
+        string one = text.Replace("==", " ", StringComparison.Ordinal);
+        return one.Length > 24 ? one[..24] : one;
+    }
+
+    private void CheckProgress()
+    {
+        long key = VisitedCount() + (1L << 13) * (Trace.BattlesWon + Trace.BattlesLost) + (1L << 30) * Data.sd.event_num + (1L << 36) * StoryFlagCount();
+        if (key != _progressKey)
+        {
+            _progressKey = key;
+            _lastProgress = Seconds;
+        }
+        else if (Seconds - _lastProgress > ProgressLimitSeconds)
+        {
+            Fail($"no progress for {ProgressLimitSeconds / 60} simulated minutes");
+        }
+    }
+
+    private static int VisitedCount()
+    {
+        int n = 0;
+        for (int i = 0; i < 4096; i++)
+        {
+            n += Data.IsFlag(i) ? 1 : 0;
+        }
+
+        return n;
+    }
+
+    private static int StoryFlagCount()
+    {
+        int n = 0;
+        for (int i = 8192; i < 8448; i++)
+        {
+            n += Data.IsFlag(i) ? 1 : 0;
+        }
+
+        return n;
+    }
+
+    /// <summary>Keeps the first error (and warnings that carry an exception) logged while the bot runs.</summary>
+    private sealed class ErrorSink : ILogSink
+    {
+        public string? First { get; private set; }
+
+        public void Write(LogLevel level, string text, Exception? exception)
+        {
+            if (First == null && (level == LogLevel.Error || exception != null))
+            {
+                First = text + (exception != null ? " " + exception.GetType().Name + ": " + exception.Message : "");
+            }
+        }
+    }
+}
+
+/// <summary>The bot found the game unhealthy or stuck.</summary>
+internal sealed class PlaythroughFailure(string message) : Exception(message);
+
+/// <summary>Culture-free number formatting for trace lines.</summary>
+internal static class TraceText
+{
+    public static string N(double v) => v.ToString("0.0", CultureInfo.InvariantCulture);
+}
