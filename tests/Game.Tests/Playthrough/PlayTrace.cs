@@ -29,6 +29,9 @@ internal sealed class PlayTrace
         Add(seconds, "MILESTONE " + what);
     }
 
+    /// <summary>Every line, for a trace file.</summary>
+    public IReadOnlyList<string> Lines => _lines;
+
     /// <summary>The last <paramref name="count"/> lines, one a line.</summary>
     public string Tail(int count = 50)
     {

@@ -11,6 +11,24 @@ internal sealed partial class PlaythroughBot
 
     private int _launches;
     private int _battleLaunchFrame;
+    private int _blocksBefore = int.MaxValue;
+    private int _dryLaunches;
+    private int _wildLaunches;
+    private readonly Random _random = new(18);
+
+    private static int BlocksLeft()
+    {
+        int n = 0;
+        for (int i = 0; i < Data.nEnemyCountMAX && i < Data.Enemy.Length; i++)
+        {
+            if (Data.Enemy[i] is { IsAlive: true } e)
+            {
+                n += e.block_num;
+            }
+        }
+
+        return n;
+    }
 
     /// <summary>Answers a yes/no prompt; the default says yes (the inn, a new cycle, the forge's price).</summary>
     public Func<string?, bool> Answer { get; set; } = _ => true;
@@ -42,6 +60,8 @@ internal sealed partial class PlaythroughBot
                     {
                         inBattle = true;
                         _launches = 0;
+                        _dryLaunches = 0;
+                        _blocksBefore = int.MaxValue;
                         _battleLaunchFrame = 0;
                     }
 
@@ -83,7 +103,7 @@ internal sealed partial class PlaythroughBot
                     break;
             }
 
-            if (inBattle && Data.is_state == STATE.EVENT_1 && Flow.step == 0 && Flow.evno > 0 && IsDefeatRow(Flow.evno))
+            if (inBattle && Data.is_state == STATE.EVENT_1 && IsDefeatRow(Flow.evno))
             {
                 inBattle = false;
                 Trace.BattlesLost++;
@@ -151,9 +171,29 @@ internal sealed partial class PlaythroughBot
             return;
         }
 
+        // When launches at the aim point stop breaking blocks, a few go off at other angles, as a player tries.
+        int blocks = BlocksLeft();
+        if (blocks < _blocksBefore)
+        {
+            _dryLaunches = 0;
+        }
+        else
+        {
+            _dryLaunches++;
+        }
+
+        _blocksBefore = blocks;
         Vector3 from = pc.pos;
         Vector3 target = Data.PlayerTarget;
-        Pull(new Vector2(target.X - from.X, target.Y - from.Y));
+        var aim = new Vector2(target.X - from.X, target.Y - from.Y);
+        if (_dryLaunches > 6)
+        {
+            float a = (float)(_random.NextDouble() * Math.PI * 2);
+            aim = new Vector2(MathF.Cos(a), MathF.Sin(a));
+            _wildLaunches++;
+        }
+
+        Pull(aim);
         _battleLaunchFrame = 12;
     }
 }

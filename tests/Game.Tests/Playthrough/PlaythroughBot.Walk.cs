@@ -37,9 +37,23 @@ internal sealed partial class PlaythroughBot
                 WaitForHealth();
             }
 
+            // Hurt, the bot keeps off battle cells while another way exists; below 15 % the field refuses them anyway.
+            _planner.AvoidBattles = Data.sd.hp < Data.sd.maxhp * 0.45;
             _planner.From(Data.PosX, Data.PosY);
+            _planner.AvoidBattles = false;
+            if (_planner.FirstStep(x, y) is null && !Core.Player.PlayerController.IsLowHp(Data.sd))
+            {
+                _planner.From(Data.PosX, Data.PosY);
+            }
+
             if (_planner.FirstStep(x, y) is not (int sx, int sy))
             {
+                if (Core.Player.PlayerController.IsLowHp(Data.sd))
+                {
+                    WaitForHealth();
+                    continue;
+                }
+
                 return false;
             }
 
@@ -89,14 +103,16 @@ internal sealed partial class PlaythroughBot
 
     private (int X, int Y)? NearestTown()
     {
+        _planner.AvoidBattles = Core.Player.PlayerController.IsLowHp(Data.sd);
         _planner.From(Data.PosX, Data.PosY);
+        _planner.AvoidBattles = false;
         (int X, int Y)? best = null;
         int bestCost = int.MaxValue;
         for (int y = 0; y < RoutePlanner.Size; y++)
         {
             for (int x = 0; x < RoutePlanner.Size; x++)
             {
-                if (Data.mapdata!.layer2.Get(x, y) == EventLayer.TOWN && _planner.Cost(x, y) is int c && c < bestCost)
+                if (Data.mapdata!.layer2.Get(x, y) == EventLayer.TOWN && Data.IsFlag(EventLayer.Visited(x, y)) && _planner.Cost(x, y) is int c && c < bestCost)
                 {
                     bestCost = c;
                     best = (x, y);
@@ -112,12 +128,12 @@ internal sealed partial class PlaythroughBot
     {
         Note($"waiting for HP to come back, hp {Data.sd.hp}/{Data.sd.maxhp}");
         double start = Seconds;
-        while (NeedsRest() && Seconds - start < 300)
+        while (Core.Player.PlayerController.IsLowHp(Data.sd) && Seconds - start < 1800)
         {
             Frame(40);
         }
 
-        if (NeedsRest())
+        if (Core.Player.PlayerController.IsLowHp(Data.sd))
         {
             Fail("HP does not come back and no inn can be reached or paid");
         }
@@ -134,8 +150,22 @@ internal sealed partial class PlaythroughBot
         Settle("the inn");
         WaitFor(() => Shown(Ui.inn_button), 5, "the inn button");
         uint gold = Data.sd.gold;
+        int hp = Data.sd.hp;
+        byte bonus = Data.is_bonus;
         Tap(Ui.inn_button!);
-        WaitFor(() => Data.is_state != STATE.FIELD || Shown(Ui.YES_button), 5, "the inn's prompt");
+
+        // The inn button may pay a bonus offer instead of opening the inn's prompt.
+        double start = Seconds;
+        while (Data.is_state == STATE.FIELD && !Shown(Ui.YES_button) && Data.sd.hp == hp && Data.is_bonus == bonus && Seconds - start < 5)
+        {
+            Frame();
+        }
+
+        if (Seconds - start >= 5)
+        {
+            Fail("the inn button answered with nothing");
+        }
+
         Settle("the night at the inn");
         Note($"inn: hp {Data.sd.hp}/{Data.sd.maxhp}, paid {gold - Data.sd.gold}");
     }

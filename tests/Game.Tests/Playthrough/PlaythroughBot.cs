@@ -103,7 +103,22 @@ internal sealed partial class PlaythroughBot : IDisposable
         $"state {Data.is_state}, step {Data.eventroot?.step}/{Data.eventroot?.step2}, row {Data.eventroot?.evno}, " +
         $"cell ({Data.PosX}, {Data.PosY}), hp {Data.sd.hp}/{Data.sd.maxhp}, mp {Data.sd.mp}/{Data.sd.maxmp}, " +
         $"enemies {Data.nEnemyCount}/{Data.nEnemyCountMAX}, next_ok {Data.eventroot?.next_ok}, lock {Data.playercontroller?.time:0.00}, " +
-        $"menu {Data.ui?.MenuNo}";
+        $"menu {Data.ui?.MenuNo}, avatar {Data.playercontroller?.pos}, aim {Data.PlayerTarget}, " +
+        $"stage x {Data.STAGE_LEFT}..{Data.STAGE_RIGHT} y {Data.STAGE_DOWN}..{Data.STAGE_UP}, move {Data.playercontroller?.move_vec}" + Enemies();
+
+    private static string Enemies()
+    {
+        var text = new System.Text.StringBuilder();
+        for (int i = 0; i < Data.nEnemyCountMAX && i < Data.Enemy.Length; i++)
+        {
+            if (Data.Enemy[i] is { IsAlive: true } e)
+            {
+                text.Append(CultureInfo.InvariantCulture, $"; enemy {i}: id {e.ID}, at {e.Transform.Position}, blocks {e.block_num}/{e.BleakNumMax}, active {e.GameObject.ActiveInHierarchy}");
+            }
+        }
+
+        return text.ToString();
+    }
 
     // ---- input, as a player gives it -------------------------------------------------------------------
 
@@ -259,7 +274,8 @@ internal sealed partial class PlaythroughBot : IDisposable
 
     private void CheckProgress()
     {
-        long key = VisitedCount() + (1L << 13) * (Trace.BattlesWon + Trace.BattlesLost) + (1L << 30) * Data.sd.event_num + (1L << 36) * StoryFlagCount();
+        long key = VisitedCount() + (1L << 13) * (Trace.BattlesWon + Trace.BattlesLost) + (1L << 30) * Data.sd.event_num + (1L << 36) * StoryFlagCount()
+            + (1L << 45) * Data.sd.hp;
         if (key != _progressKey)
         {
             _progressKey = key;

@@ -45,6 +45,12 @@ public sealed class PlaythroughTests(ITestOutputHelper output) : IDisposable
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"SUMMARY playthrough: simulated {bot.Seconds / 60:0.0} min ({bot.Frames} frames), wall {wall.TotalSeconds:0.0} s ({fps:0} frames/s), " +
             $"battles won {t.BattlesWon}, lost {t.BattlesLost}, events {t.Events}, hearts {Data.sd.event_num}, gold {Data.sd.gold}, level-ups {Data.sd.lvup_num}"));
+        // A developer's aid: PLAYTHROUGH_TRACE=file keeps the whole trace.
+        if (Environment.GetEnvironmentVariable("PLAYTHROUGH_TRACE") is { Length: > 0 } file)
+        {
+            File.WriteAllLines(file, t.Lines);
+        }
+
         foreach (string m in t.Milestones)
         {
             output.WriteLine("SUMMARY playthrough milestone: " + m);

@@ -19,6 +19,9 @@ internal sealed class RoutePlanner
     /// <summary>Extra cost of a cell whose first step starts a battle; a battle costs time and HP.</summary>
     public int BattleCost { get; set; } = 8;
 
+    /// <summary>Cells that start a battle are not entered (the field refuses them at low HP).</summary>
+    public bool AvoidBattles { get; set; }
+
     private readonly int[] _dist = new int[Size * Size];
     private readonly int[] _from = new int[Size * Size];
 
@@ -45,6 +48,8 @@ internal sealed class RoutePlanner
                 return GateRow(x, y) is int g && Data.sd.event_num < Data.csv_ev[g].ZOOM ? Blocked : 2;
             case >= 325 and <= 336:
                 return TalkRow(x, y) is int r ? (IsQuiet(r) ? 2 : 4) : Blocked;
+            case EventLayer.SERIES or EventLayer.STRONG or >= EventLayer.AREA0 when AvoidBattles:
+                return Blocked;
             case EventLayer.SERIES:
                 return 1 + (5 * BattleCost);
             case EventLayer.STRONG:
