@@ -28,6 +28,36 @@ internal sealed partial class PlaythroughBot
         return (10 * r.STR) + (5 * r.DEF) + (5 * r.SPD);
     }
 
+    /// <summary>
+    /// Between fights the bot wears the strongest piece that can still grow (a level-up adds HP or MP), as long as
+    /// it keeps most of the best piece's worth; for a boss it wears the best.
+    /// </summary>
+    public bool GrowthMode { get; set; }
+
+    /// <summary>Equipment experience at which a piece stops growing.</summary>
+    private static int TopExp => Data.EQ_EXP2.Length > 3 ? Data.EQ_EXP2[3] : int.MaxValue;
+
+    private int Pick(int slot)
+    {
+        int best = BestOwned(slot);
+        if (!GrowthMode || Data.sd.item[best] < TopExp)
+        {
+            return best;
+        }
+
+        int pick = best;
+        for (int id = 21; id <= 184; id++)
+        {
+            if (Slot(id) == slot && Data.sd.item[id] != 0 && Data.sd.item[id] < TopExp && Worth(id) * 10 >= Worth(best) * 6
+                && (pick == best || Worth(id) > Worth(pick)))
+            {
+                pick = id;
+            }
+        }
+
+        return pick;
+    }
+
     public static int BestOwned(int slot)
     {
         int best = Data.sd.equip[slot];
@@ -61,13 +91,16 @@ internal sealed partial class PlaythroughBot
 
         for (int i = 0; i < Ui.listnum && i < Ui.list_list.Length; i++)
         {
-            if (Ui.list_list[i] is not { } row || Slot(row.No) is not (>= 0 and var slot) || Worth(row.No) <= Worth(BestOwned(slot)))
+            if (Ui.list_list[i] is not { } row || Slot(row.No) is not (>= 0 and var slot) || Data.sd.item[row.No] != 0
+                || !uint.TryParse(row.t_text2?.Text, NumberStyles.None, CultureInfo.InvariantCulture, out uint price))
             {
                 continue;
             }
 
-            if (!uint.TryParse(row.t_text2?.Text, NumberStyles.None, CultureInfo.InvariantCulture, out uint price)
-                || price + (uint)Flow.InnPrice() > Data.sd.gold)
+            // A better piece while a night stays paid; a lesser one, to grow on, only when rich.
+            bool better = Worth(row.No) > Worth(BestOwned(slot));
+            long reserve = better ? Flow.InnPrice() : (4L * price) + (4L * Flow.InnPrice());
+            if (price + reserve > Data.sd.gold)
             {
                 continue;
             }
@@ -137,7 +170,7 @@ internal sealed partial class PlaythroughBot
     {
         for (int slot = 0; slot < 3; slot++)
         {
-            int best = BestOwned(slot);
+            int best = Pick(slot);
             if (best == Data.sd.equip[slot])
             {
                 continue;
@@ -170,6 +203,40 @@ internal sealed partial class PlaythroughBot
             Note(Data.sd.equip[slot] == best ? $"wearing {best}" : $"could not put on {best}");
             CloseScreens();
         }
+    }
+
+    /// <summary>Flips the instant-break option through its row in the menu's option list (the sixth tab).</summary>
+    public void ToggleInstantBreak()
+    {
+        Settle("the option list");
+        bool before = Data.IsFlag(Data.FLAG_INSTANT_BREAK);
+        if (Platform.Objects.GameObject.Find("tab5")?.GetComponent<Button>() is not { } tab)
+        {
+            Fail("no option tab");
+            return;
+        }
+
+        Tap(tab);
+        Frame(20);
+        for (int i = 0; i < Ui.listnum && i < Ui.list_list.Length; i++)
+        {
+            if (Ui.list_list[i] is { } row && Data.csv_ev.Length > row.No + 1 && Data.csv_ev[row.No + 1] is { TYPE: 'd', Y_PER: 58 }
+                && IntoView(row.GameObject, Ui.list_base!))
+            {
+                Tap(Bounds(row.GameObject).Center);
+                Frame(20);
+                break;
+            }
+        }
+
+        CloseScreens();
+        Settle("the option");
+        if (Data.IsFlag(Data.FLAG_INSTANT_BREAK) == before)
+        {
+            Fail("the instant-break row did not flip the option");
+        }
+
+        Note("instant break " + (before ? "off" : "on"));
     }
 
     /// <summary>Drags the list until <paramref name="item"/> lies inside the view; false when it never does.</summary>

@@ -11,6 +11,7 @@ internal sealed partial class PlaythroughBot
 
     private int _launches;
     private int _battleLaunchFrame;
+    private int _endlessStage;
     private int _blocksBefore = int.MaxValue;
     private int _dryLaunches;
     private int _wildLaunches;
@@ -30,8 +31,61 @@ internal sealed partial class PlaythroughBot
         return n;
     }
 
-    /// <summary>Answers a yes/no prompt; the default says yes (the inn, a new cycle, the forge's price).</summary>
-    public Func<string?, bool> Answer { get; set; } = _ => true;
+    /// <summary>In the endless mode, the stage after which the back key gives the run up; 0 never.</summary>
+    public int GiveUpAfterStage { get; set; }
+
+    private readonly int[] _areaWon = new int[24];
+    private readonly int[] _areaLost = new int[24];
+    private int _battleArea = -1;
+    private int _lossStreak;
+
+    /// <summary>An area where the bot wins at least four battles for each one it loses.</summary>
+    public bool SafeArea(int area) => area >= 0 && _areaWon[area] > 0 && _areaWon[area] >= 4 * _areaLost[area];
+
+    private void Record(int area, bool won)
+    {
+        if (area >= 0)
+        {
+            (won ? _areaWon : _areaLost)[area]++;
+        }
+    }
+
+    /// <summary>The cell of the last lost battle.</summary>
+    public (int X, int Y) LastLoss { get; private set; } = (-1, -1);
+
+    /// <summary>Stages won in the last endless run.</summary>
+    public int EndlessStages { get; private set; }
+
+    /// <summary>
+    /// Taps the inn of a whole knight in a new cycle, which starts the endless mode; a tap that only pays a
+    /// bonus offer is followed by another.
+    /// </summary>
+    public void StartEndless(int giveUpAfter)
+    {
+        EndlessStages = 0;
+        _endlessStage = 0;
+        GiveUpAfterStage = giveUpAfter;
+        for (int tap = 0; tap < 3; tap++)
+        {
+            Settle("the inn");
+            Tap(Ui.inn_button!);
+            Frame(20);
+            if (Flow.battle_num_max == 99)
+            {
+                return;
+            }
+
+            Note($"the inn tap started no endless run (bonus {Data.is_bonus}, hp {Data.sd.hp}/{Data.sd.maxhp})");
+        }
+
+        Fail("the inn of a whole knight in a new cycle did not start the endless mode");
+    }
+
+    /// <summary>Answers a yes/no prompt; the default says yes (the inn, a new cycle), to the forge's price only when rich.</summary>
+    public Func<string?, bool> Answer { get; set; } = q => q is null || !q.StartsWith("s1", StringComparison.Ordinal) || ForgeAffordable();
+
+    /// <summary>The forge's price leaves two nights at the inn.</summary>
+    public static bool ForgeAffordable() => Data.sd.gold >= (long)Data.eventroot!.ForgePrice() + (2L * Data.eventroot.InnPrice());
 
     /// <summary>True when the field takes a step now: no script, no lock, no open screen.</summary>
     public static bool FieldFree =>
@@ -55,10 +109,34 @@ internal sealed partial class PlaythroughBot
 
             switch (Data.is_state)
             {
+                case STATE.BATTLE when GiveUpAfterStage > 0 && Flow.battle_num_max == 99 && Flow.battle_num > GiveUpAfterStage:
+                    // Standing in stage n + 1 means stage n was won.
+                    EndlessStages = Flow.battle_num - 1;
+                    Trace.BattlesWon++;
+                    Note($"endless stage {EndlessStages} won; giving the run up at stage {Flow.battle_num}");
+                    inBattle = false;
+                    Back();
+                    Frame(10);
+                    break;
                 case STATE.BATTLE:
+                    if (Flow.battle_num_max == 99 && Flow.battle_num != _endlessStage)
+                    {
+                        // The endless mode goes from one stage to the next without the result screen.
+                        if (_endlessStage > 0 && Flow.battle_num == _endlessStage + 1)
+                        {
+                            EndlessStages = _endlessStage;
+                            Trace.BattlesWon++;
+                            Note($"endless stage {_endlessStage} won, hp {Data.sd.hp}/{Data.sd.maxhp}");
+                        }
+
+                        _endlessStage = Flow.battle_num;
+                        inBattle = false;
+                    }
+
                     if (!inBattle)
                     {
                         inBattle = true;
+                        _battleArea = PlaythroughRoute.Area(Data.PosX, Data.PosY);
                         _launches = 0;
                         _dryLaunches = 0;
                         _blocksBefore = int.MaxValue;
@@ -72,6 +150,8 @@ internal sealed partial class PlaythroughBot
                     {
                         inBattle = false;
                         Trace.BattlesWon++;
+                        _lossStreak = 0;
+                        Record(_battleArea, won: true);
                         Note($"won ({Trace.BattlesWon}), hp {Data.sd.hp}/{Data.sd.maxhp}, gold picked {Data.getgold}");
                     }
 
@@ -107,6 +187,13 @@ internal sealed partial class PlaythroughBot
             {
                 inBattle = false;
                 Trace.BattlesLost++;
+                LastLoss = (Data.PosX, Data.PosY);
+                if (++_lossStreak >= 12)
+                {
+                    Fail($"{_lossStreak} battles lost in a row");
+                }
+
+                Record(_battleArea, won: false);
                 Note($"lost ({Trace.BattlesLost}) at ({Data.PosX}, {Data.PosY}), hp was {hpAtStart}");
             }
         }

@@ -12,7 +12,7 @@ internal sealed partial class PlaythroughBot
     public RoutePlanner Planner => _planner;
 
     /// <summary>Below this share of the maximum HP the bot turns back to an inn.</summary>
-    public double RestBelow { get; set; } = 0.45;
+    public double RestBelow { get; set; } = 0.6;
 
     /// <summary>One swipe towards the neighbour (x, y), then whatever it starts is played out.</summary>
     public void StepTo(int x, int y)
@@ -30,8 +30,15 @@ internal sealed partial class PlaythroughBot
     {
         Settle("before " + what);
         int refused = 0;
+        int lost = Trace.BattlesLost;
         while ((Data.PosX, Data.PosY) != (x, y))
         {
+            // A lost battle ends the walk: the caller decides whether to try again.
+            if (Trace.BattlesLost > lost)
+            {
+                return false;
+            }
+
             if (NeedsRest() && !RestAtNearestInn())
             {
                 WaitForHealth();
@@ -76,6 +83,26 @@ internal sealed partial class PlaythroughBot
         return true;
     }
 
+    /// <summary>A step to a free neighbour and back, to stand on the same cell anew.</summary>
+    public void StepOffAndBack()
+    {
+        (int x, int y) = (Data.PosX, Data.PosY);
+        foreach ((int dx, int dy) in new[] { (1, 0), (-1, 0), (0, 1), (0, -1) })
+        {
+            int nx = x + dx;
+            int ny = y + dy;
+            if (RoutePlanner.OnMapAndDone(nx, ny))
+            {
+                StepTo(nx, ny);
+                if ((Data.PosX, Data.PosY) == (nx, ny))
+                {
+                    StepTo(x, y);
+                    return;
+                }
+            }
+        }
+    }
+
     public bool NeedsRest() => Data.sd.hp < Data.sd.maxhp * RestBelow;
 
     /// <summary>Walks to the nearest known town and stays at its inn; false when no town can be reached or paid.</summary>
@@ -84,6 +111,7 @@ internal sealed partial class PlaythroughBot
         (int X, int Y)? town = NearestTown();
         if (town is not (int tx, int ty) || Data.sd.gold < (uint)Flow.InnPrice())
         {
+            Note(town is null ? "no town in reach for a night" : $"the inn costs {Flow.InnPrice()}, gold {Data.sd.gold}");
             return false;
         }
 

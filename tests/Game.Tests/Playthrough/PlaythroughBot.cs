@@ -26,6 +26,9 @@ internal sealed partial class PlaythroughBot : IDisposable
     /// <summary>No new cell, battle, heart or story flag for this long fails the run.</summary>
     private const double ProgressLimitSeconds = 600;
 
+    /// <summary>The whole route must fit in this much simulated time.</summary>
+    private const double RouteLimitSeconds = 8 * 3600;
+
     /// <summary>An input lock that holds this long fails the run.</summary>
     private const double LockLimitSeconds = 60;
 
@@ -240,6 +243,11 @@ internal sealed partial class PlaythroughBot : IDisposable
 
         if (Seconds >= _nextProgressCheck)
         {
+            if (Seconds > RouteLimitSeconds)
+            {
+                Fail($"the route takes more than {RouteLimitSeconds / 3600} simulated hours");
+            }
+
             _nextProgressCheck = Seconds + 5;
             CheckProgress();
         }
@@ -274,8 +282,8 @@ internal sealed partial class PlaythroughBot : IDisposable
 
     private void CheckProgress()
     {
-        long key = VisitedCount() + (1L << 13) * (Trace.BattlesWon + Trace.BattlesLost) + (1L << 30) * Data.sd.event_num + (1L << 36) * StoryFlagCount()
-            + (1L << 45) * Data.sd.hp;
+        long key = VisitedCount() + (1L << 13) * Trace.BattlesWon + (1L << 30) * Data.sd.event_num + (1L << 36) * StoryFlagCount()
+            + (1L << 45) * Data.sd.hp + (1L << 53) * Data.sd.lvup_num;
         if (key != _progressKey)
         {
             _progressKey = key;

@@ -9,6 +9,7 @@ internal static class PlaythroughRoute
 {
     public static void Play(PlaythroughBot bot)
     {
+        _forgeIdleAt = uint.MaxValue;
         bot.Start();
         bot.Settle("the prologue");
         if (!Data.IsFlag(Data.FLAG_PROLOGUE))
@@ -20,6 +21,105 @@ internal static class PlaythroughRoute
         FirstTown(bot);
         FirstWin(bot);
         Story(bot, () => Data.IsFlag(FlagEnding), "the ending");
+        NewCycle(bot);
+        Endless(bot, 10);
+    }
+
+    /// <summary>The epilogue's cell and its prompt, the new cycle's prologue, then on to the cycle's first boss.</summary>
+    private static void NewCycle(PlaythroughBot bot)
+    {
+        Story(bot, () => Data.sd.etc[0] >= 1, "the new cycle");
+        bot.Settle("the new cycle's prologue");
+        if (!Data.IsFlag(Data.FLAG_PROLOGUE) || Data.IsFlag(FlagEnding))
+        {
+            bot.Fail("the new cycle did not start over");
+        }
+
+        bot.Milestone($"new cycle {Data.sd.etc[0]} at ({Data.PosX}, {Data.PosY})");
+        Story(bot, () => FirstBossBeaten() is not null, "the new cycle's first boss", "new cycle: ");
+    }
+
+    private static string? FirstBossBeaten()
+    {
+        foreach ((int flag, string name) in StoryMilestones)
+        {
+            if (flag <= StoryFlag + 6 && Data.IsFlag(flag))
+            {
+                return name;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>
+    /// The endless mode from the first town's inn: a night to be whole, the inn again (a whole knight in a new
+    /// cycle starts the run), then <paramref name="stages"/> stages won and the back key gives the run up. A run
+    /// lost before that is tried again, as a player would, a few times.
+    /// </summary>
+    private static void Endless(PlaythroughBot bot, int stages)
+    {
+        // The first town's run draws from the first areas' battles: the gentlest start.
+        (int X, int Y) first = FirstTownCell();
+        int best = 0;
+        for (int attempt = 1; attempt <= 5; attempt++)
+        {
+            // Endless enemies grow four levels a stage, past the strongest of the world by stage 7: after two
+            // runs fought by hand, the player's instant-break option takes the rest.
+            if (attempt == 3)
+            {
+                bot.ToggleInstantBreak();
+            }
+
+            while (true)
+            {
+                bot.Settle("the way to the endless mode");
+                if ((Data.PosX, Data.PosY) != first && !bot.GoTo(first.X, first.Y, "the first town"))
+                {
+                    bot.Fail("the first town is out of reach for the endless mode");
+                }
+
+                if (PlaythroughBot.InTown && Data.sd.hp >= Data.sd.maxhp && Data.sd.mp >= Data.sd.maxmp)
+                {
+                    break;
+                }
+
+                bot.Inn();
+            }
+
+            bot.StartEndless(stages);
+
+            bot.Settle("the endless mode");
+            bot.GiveUpAfterStage = 0;
+            best = Math.Max(best, bot.EndlessStages);
+            bot.Note($"endless run {attempt}: {bot.EndlessStages} stages, the town's best {Data.sd.TownTalk[0, 0]}");
+            if (bot.EndlessStages >= stages)
+            {
+                bool instant = Data.IsFlag(Data.FLAG_INSTANT_BREAK);
+                bot.Milestone($"endless mode: {bot.EndlessStages} stages (run {attempt}{(instant ? ", instant break" : "")})");
+                if (instant)
+                {
+                    bot.ToggleInstantBreak();
+                }
+
+                return;
+            }
+        }
+
+        bot.Fail($"five endless runs ended before stage {stages}; the best won {best}");
+    }
+
+    private static (int X, int Y) FirstTownCell()
+    {
+        foreach (CSV_EV r in Data.csv_ev)
+        {
+            if (r is { TYPE: 'S', NO: 0 })
+            {
+                return (r.X_CHIP, r.Y_PER);
+            }
+        }
+
+        throw new InvalidOperationException("the table has no town 0");
     }
 
     /// <summary>Event flag n is flag 8192 + n.</summary>
@@ -42,7 +142,7 @@ internal static class PlaythroughRoute
     /// talk markers, story cells (bosses, their aftermath, seals), memory gates the hearts open, crystals of
     /// fully walked areas.
     /// </summary>
-    public static void Story(PlaythroughBot bot, Func<bool> done, string what)
+    public static void Story(PlaythroughBot bot, Func<bool> done, string what, string prefix = "")
     {
         var reached = new HashSet<int>();
         foreach ((int flag, _) in StoryMilestones)
@@ -53,8 +153,10 @@ internal static class PlaythroughRoute
             }
         }
 
-        var spent = new HashSet<(int, int)>();
+        var spent = new Dictionary<(int, int), uint>();
         var tried = new HashSet<(int, int, int)>();
+        var wonAtDefer = new Dictionary<(int, int), int>();
+        int grinds = 0;
         while (true)
         {
             bot.Settle("the story");
@@ -63,7 +165,7 @@ internal static class PlaythroughRoute
                 if (!reached.Contains(flag) && Data.IsFlag(flag))
                 {
                     reached.Add(flag);
-                    bot.Milestone(name);
+                    bot.Milestone(prefix + name);
                 }
             }
 
@@ -94,30 +196,105 @@ internal static class PlaythroughRoute
                 continue;
             }
 
+            foreach (((int, int) cell, int won) in wonAtDefer)
+            {
+                if (bot.Trace.BattlesWon >= won + 15 && spent.TryGetValue(cell, out uint need) && need != uint.MaxValue)
+                {
+                    spent[cell] = 0;
+                }
+            }
+
             (int X, int Y, string Kind)? goal = NextGoal(bot, spent);
             if (goal is not (int gx, int gy, string kind))
             {
-                bot.Fail($"no goal in reach on the way to {what}: hearts {Data.sd.event_num}");
-                return;
+                if (spent.Count == 0 || ++grinds > 60 || !Grind(bot))
+                {
+                    bot.Fail($"no goal in reach on the way to {what}: hearts {Data.sd.event_num}");
+                }
+
+                continue;
             }
 
             bot.WearBest();
             bool story = kind == "story";
-            if (story && Data.sd.hp < Data.sd.maxhp * 0.95)
+            grinds = 0;
+
+            // A boss is met whole; an aftermath cell is taken at once (the way back would cross the boss again).
+            bool fight = story && RoutePlanner.TalkRow(gx, gy) is int row && RoutePlanner.StartsBattle(row);
+            if (fight && Data.sd.hp < Data.sd.maxhp * 0.95 && !bot.RestAtNearestInn())
             {
-                bot.RestAtNearestInn();
+                // No night to be had: win gold and strength elsewhere first.
+                if (!Grind(bot))
+                {
+                    bot.Fail($"too weak for the story cell ({gx}, {gy}) and nothing to grow on");
+                }
+
+                continue;
             }
 
             bot.Note($"goal {kind} ({gx}, {gy})");
             int lost = bot.Trace.BattlesLost;
-            if (bot.GoTo(gx, gy, kind) && story && bot.Trace.BattlesLost == lost)
+            bool there = bot.GoTo(gx, gy, kind);
+            if (story && bot.Trace.BattlesLost > lost && bot.LastLoss == (gx, gy))
             {
-                spent.Add((gx, gy));
+                // Beaten by the boss: come back a level-up or fifteen wins stronger.
+                spent[(gx, gy)] = Data.sd.lvup_num + 1;
+                wonAtDefer[(gx, gy)] = bot.Trace.BattlesWon;
+                bot.Note($"defer ({gx}, {gy}) until level-up {Data.sd.lvup_num + 1} or 15 more wins");
+            }
+            else if (there && story)
+            {
+                spent[(gx, gy)] = uint.MaxValue;
             }
         }
     }
 
-    private static (int X, int Y, string Kind)? NextGoal(PlaythroughBot bot, HashSet<(int, int)> spent)
+    /// <summary>
+    /// Growing stronger when the story is out of reach: the forge while the gold pays for it, else the nearest
+    /// encounter. False when neither is in reach.
+    /// </summary>
+    private static bool Grind(PlaythroughBot bot)
+    {
+        if (PlaythroughBot.ForgeAffordable() && Data.sd.lvup_num != _forgeIdleAt && Nearest(bot, (x, y) => Data.mapdata!.layer2.Get(x, y) == EventLayer.FORGE && !IsReforge(x, y)) is (int fx, int fy))
+        {
+            bot.Note($"grind: the forge ({fx}, {fy})");
+            if (!bot.GoTo(fx, fy, "the forge"))
+            {
+                return false;
+            }
+
+            // Stand on it once more: the step onto it asks the price.
+            uint before = Data.sd.lvup_num;
+            bot.StepOffAndBack();
+            if (Data.sd.lvup_num == before)
+            {
+                // Nothing worn grows any more: the forge waits for another level-up from elsewhere.
+                _forgeIdleAt = Data.sd.lvup_num;
+            }
+
+            return true;
+        }
+
+        // Areas the bot wins in: pieces that can still grow are worn there.
+        if ((Nearest(bot, (x, y) => IsEncounter(x, y) && bot.SafeArea(Area(x, y))) ?? NearestEncounter(bot)) is (int ex, int ey))
+        {
+            bot.Note($"grind: the encounter at ({ex}, {ey}), area {Area(ex, ey)}");
+            bot.GrowthMode = bot.SafeArea(Area(ex, ey));
+            bot.WearBest();
+            bot.GoTo(ex, ey, "an encounter");
+            bot.GrowthMode = false;
+            bot.WearBest();
+            return true;
+        }
+
+        return false;
+    }
+
+    private static uint _forgeIdleAt = uint.MaxValue;
+
+    private static bool IsReforge(int x, int y) => (x, y) == (EventRoot.REFORGE_X, EventRoot.REFORGE_Y);
+
+    private static (int X, int Y, string Kind)? NextGoal(PlaythroughBot bot, Dictionary<(int, int), uint> spent)
     {
         RoutePlanner p = bot.Planner;
         p.From(Data.PosX, Data.PosY);
@@ -144,7 +321,7 @@ internal static class PlaythroughRoute
         return best;
     }
 
-    private static string? GoalKind(int x, int y, HashSet<(int, int)> spent)
+    private static string? GoalKind(int x, int y, Dictionary<(int, int), uint> spent)
     {
         int t = Data.mapdata!.layer2.Get(x, y);
         bool visited = Data.IsFlag(EventLayer.Visited(x, y));
@@ -157,7 +334,7 @@ internal static class PlaythroughRoute
             case EventLayer.GATE:
                 return RoutePlanner.GateRow(x, y) is int g && Data.sd.event_num >= Data.csv_ev[g].ZOOM ? "memory gate" : null;
             case >= 325 and <= 336:
-                return !spent.Contains((x, y)) && RoutePlanner.TalkRow(x, y) is int r && !RoutePlanner.IsQuiet(r) && Leads(r) ? "story" : null;
+                return !(spent.TryGetValue((x, y), out uint need) && Data.sd.lvup_num < need) && RoutePlanner.TalkRow(x, y) is int r && !RoutePlanner.IsQuiet(r) && Leads(r) ? "story" : null;
             default:
                 return null;
         }
@@ -236,8 +413,12 @@ internal static class PlaythroughRoute
     public static (int X, int Y)? NearestOf(PlaythroughBot bot, short tile) =>
         Nearest(bot, (x, y) => Data.mapdata!.layer2.Get(x, y) == tile && !Data.IsFlag(EventLayer.Visited(x, y)));
 
-    public static (int X, int Y)? NearestEncounter(PlaythroughBot bot) =>
-        Nearest(bot, (x, y) => Data.mapdata!.layer2.Get(x, y) >= EventLayer.AREA0 && !Data.IsFlag(EventLayer.Cleared(x, y)));
+    public static (int X, int Y)? NearestEncounter(PlaythroughBot bot) => Nearest(bot, IsEncounter);
+
+    private static bool IsEncounter(int x, int y) => Data.mapdata!.layer2.Get(x, y) >= EventLayer.AREA0 && !Data.IsFlag(EventLayer.Cleared(x, y));
+
+    /// <summary>The area of a cell's loaded event tile, -1 outside the areas.</summary>
+    public static int Area(int x, int y) => Data.mapdata!.layer2_old.Get(x, y) - EventLayer.AREA0 is var a and >= 0 and < 24 ? a : -1;
 
     public static (int X, int Y)? Nearest(PlaythroughBot bot, Func<int, int, bool> goal)
     {

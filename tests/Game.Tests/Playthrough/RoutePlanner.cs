@@ -44,10 +44,13 @@ internal sealed class RoutePlanner
 
         switch (t)
         {
+            case EventLayer.FORGE:
+                return 30;
             case EventLayer.GATE:
                 return GateRow(x, y) is int g && Data.sd.event_num < Data.csv_ev[g].ZOOM ? Blocked : 2;
             case >= 325 and <= 336:
-                return TalkRow(x, y) is int r ? (IsQuiet(r) ? 2 : 4) : Blocked;
+                // A story cell that starts a battle is crossed only at a boss's price: its fight runs again.
+                return TalkRow(x, y) is int r ? (IsQuiet(r) ? 2 : StartsBattle(r) ? 1 + (6 * BattleCost) : 4) : Blocked;
             case EventLayer.SERIES or EventLayer.STRONG or >= EventLayer.AREA0 when AvoidBattles:
                 return Blocked;
             case EventLayer.SERIES:
@@ -60,6 +63,11 @@ internal sealed class RoutePlanner
                 return 1;
         }
     }
+
+    /// <summary>A walkable visited and cleared cell: a step there starts nothing.</summary>
+    public static bool OnMapAndDone(int x, int y) =>
+        PlayerController.IsWalkable(x, y) && Data.IsFlag(EventLayer.Visited(x, y)) && Data.IsFlag(EventLayer.Cleared(x, y))
+        && Data.mapdata!.layer2.Get(x, y) is not (EventLayer.FORGE or >= 325 and <= 336);
 
     /// <summary>The first unblocked memory-gate row at the cell.</summary>
     public static int? GateRow(int x, int y) => FirstRow(x, y, 'X');
@@ -79,6 +87,20 @@ internal sealed class RoutePlanner
         }
 
         return null;
+    }
+
+    /// <summary>True when the chain that starts at <paramref name="row"/> holds a battle.</summary>
+    public static bool StartsBattle(int row)
+    {
+        for (int i = row; i == row || EventTable.IsContinuation(i); i++)
+        {
+            if (Data.csv_ev[i].TYPE == 'e')
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     /// <summary>A single text row that sets nothing: what a cell says once its story is done.</summary>
@@ -102,12 +124,6 @@ internal sealed class RoutePlanner
 
             int cx = c % Size;
             int cy = c / Size;
-
-            // A cell that starts something stops the walk there: what lies past it is reached only after.
-            if (c != start && StopsWalk(cx, cy))
-            {
-                continue;
-            }
 
             for (int k = 0; k < 4; k++)
             {
@@ -134,13 +150,6 @@ internal sealed class RoutePlanner
                 }
             }
         }
-    }
-
-    /// <summary>Cells whose step runs a story: a path may end there but not pass through.</summary>
-    private static bool StopsWalk(int x, int y)
-    {
-        int t = Data.mapdata!.layer2.Get(x, y);
-        return t is >= 325 and <= 336 && TalkRow(x, y) is int r && !IsQuiet(r);
     }
 
     /// <summary>The path cost to (x, y) from the last <see cref="From"/>, or null when out of reach.</summary>
