@@ -14,7 +14,6 @@ internal sealed partial class PlaythroughBot
     private int _endlessStage;
     private int _blocksBefore = int.MaxValue;
     private int _dryLaunches;
-    private int _wildLaunches;
     private readonly Random _random = new(18);
 
     private static int BlocksLeft()
@@ -95,7 +94,6 @@ internal sealed partial class PlaythroughBot
     public void Settle(string what)
     {
         double start = Seconds;
-        int wonBefore = Trace.BattlesWon;
         int strayMenus = 0;
         double menuSince = -1;
         bool inBattle = false;
@@ -197,8 +195,6 @@ internal sealed partial class PlaythroughBot
                 Note($"lost ({Trace.BattlesLost}) at ({Data.PosX}, {Data.PosY}), hp was {hpAtStart}");
             }
         }
-
-        _ = wonBefore;
     }
 
     private static bool IsDefeatRow(int row)
@@ -277,7 +273,6 @@ internal sealed partial class PlaythroughBot
         {
             float a = (float)(_random.NextDouble() * Math.PI * 2);
             aim = new Vector2(MathF.Cos(a), MathF.Sin(a));
-            _wildLaunches++;
         }
 
         Pull(aim);

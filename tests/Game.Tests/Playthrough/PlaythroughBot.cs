@@ -102,6 +102,14 @@ internal sealed partial class PlaythroughBot : IDisposable
             "last 50 trace lines:" + Environment.NewLine + Trace.Tail(50));
     }
 
+    /// <summary>An exception out of the game, with the state and the trace's tail added.</summary>
+    public PlaythroughFailure Crashed(Exception e)
+    {
+        Note("EXCEPTION " + e.GetType().Name + ": " + e.Message);
+        return new PlaythroughFailure("the game threw " + e.GetType().Name + ": " + e.Message + Environment.NewLine + "state: " + Describe() +
+            Environment.NewLine + "last 50 trace lines:" + Environment.NewLine + Trace.Tail(50), e);
+    }
+
     public static string Describe() =>
         $"state {Data.is_state}, step {Data.eventroot?.step}/{Data.eventroot?.step2}, row {Data.eventroot?.evno}, " +
         $"cell ({Data.PosX}, {Data.PosY}), hp {Data.sd.hp}/{Data.sd.maxhp}, mp {Data.sd.mp}/{Data.sd.maxmp}, " +
@@ -333,10 +341,4 @@ internal sealed partial class PlaythroughBot : IDisposable
 }
 
 /// <summary>The bot found the game unhealthy or stuck.</summary>
-internal sealed class PlaythroughFailure(string message) : Exception(message);
-
-/// <summary>Culture-free number formatting for trace lines.</summary>
-internal static class TraceText
-{
-    public static string N(double v) => v.ToString("0.0", CultureInfo.InvariantCulture);
-}
+internal sealed class PlaythroughFailure(string message, Exception? inner = null) : Exception(message, inner);

@@ -32,6 +32,10 @@ public sealed class PlaythroughTests(ITestOutputHelper output) : IDisposable
         {
             PlaythroughRoute.Play(bot);
         }
+        catch (Exception e) when (e is not PlaythroughFailure)
+        {
+            throw bot.Crashed(e);
+        }
         finally
         {
             Summary(bot, wall.Elapsed);
