@@ -18,6 +18,12 @@ internal sealed class PlayTrace
 
     public int Events { get; set; }
 
+    public int Launches { get; set; }
+
+    public int SkillTaps { get; set; }
+
+    public int Boosts { get; set; }
+
     public IReadOnlyList<string> Milestones => _milestones;
 
     public void Add(double seconds, string line) =>

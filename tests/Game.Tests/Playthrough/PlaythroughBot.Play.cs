@@ -242,6 +242,7 @@ internal sealed partial class PlaythroughBot
         if (Data.sd.sp_skill >= 10000 && Shown(Ui.inn_button) && Ui.OpenTown == 1)
         {
             Note("boost");
+            Trace.Boosts++;
             Tap(Ui.inn_button!);
             return;
         }
@@ -249,6 +250,7 @@ internal sealed partial class PlaythroughBot
         _launches++;
         if (_launches % 4 == 0 && pc.HasTarget && Data.sd.mp * 3 > Data.sd.maxmp)
         {
+            Trace.SkillTaps++;
             Tap(Centre);
             _battleLaunchFrame = 8;
             return;
@@ -275,6 +277,7 @@ internal sealed partial class PlaythroughBot
             aim = new Vector2(MathF.Cos(a), MathF.Sin(a));
         }
 
+        Trace.Launches++;
         Pull(aim);
         _battleLaunchFrame = 12;
     }

@@ -199,10 +199,9 @@ internal sealed partial class PlaythroughBot : IDisposable
 
         if (Data.playercontroller is { } pc)
         {
-            Vector3 p = pc.Transform.Position;
-            if (float.IsNaN(p.X) || float.IsNaN(p.Y) || float.IsNaN(p.Z))
+            if (IsNaN(pc.Transform.Position) || IsNaN(pc.move_vec))
             {
-                Fail("the avatar's position is NaN");
+                Fail("the avatar's position or motion is NaN");
             }
 
             if (pc.time > 0f)
@@ -219,6 +218,19 @@ internal sealed partial class PlaythroughBot : IDisposable
             else
             {
                 _lockSince = -1;
+            }
+        }
+
+        if (Platform.Rendering.Camera.Main is { } camera && IsNaN(camera.Transform.Position))
+        {
+            Fail("the camera's position is NaN");
+        }
+
+        for (int i = 0; i < Data.nEnemyCountMAX && i < Data.Enemy.Length; i++)
+        {
+            if (Data.Enemy[i] is { IsAlive: true } e && IsNaN(e.Transform.Position))
+            {
+                Fail($"enemy {i}'s position is NaN");
             }
         }
 
@@ -260,6 +272,8 @@ internal sealed partial class PlaythroughBot : IDisposable
             CheckProgress();
         }
     }
+
+    private static bool IsNaN(Vector3 v) => float.IsNaN(v.X) || float.IsNaN(v.Y) || float.IsNaN(v.Z);
 
     private void NoteState()
     {
