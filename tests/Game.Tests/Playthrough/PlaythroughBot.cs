@@ -125,6 +125,17 @@ internal sealed partial class PlaythroughBot : IDisposable
             if (Data.Enemy[i] is { IsAlive: true } e)
             {
                 text.Append(CultureInfo.InvariantCulture, $"; enemy {i}: id {e.ID}, at {e.Transform.Position}, blocks {e.block_num}/{e.BleakNumMax}, active {e.GameObject.ActiveInHierarchy}");
+                if (e.block is { } grid)
+                {
+                    int shown = 0;
+                    foreach (Core.Blocks.BlockController? b in grid)
+                    {
+                        if (b != null && b.IsOwnedBy(e) && shown++ < 6)
+                        {
+                            text.Append(CultureInfo.InvariantCulture, $" [{b.type} {b.step} at {b.Transform.Position}]");
+                        }
+                    }
+                }
             }
         }
 
