@@ -32,9 +32,9 @@ internal sealed partial class PlaythroughBot : IDisposable
     /// <summary>An input lock that holds this long fails the run.</summary>
     private const double LockLimitSeconds = 60;
 
-    private readonly HeadlessHost _host;
+    private HeadlessHost _host;
     private readonly ErrorSink _errors = new();
-    private readonly long _startTicks;
+    private long _startTicks;
     private readonly string _folder;
     private double _lockSince = -1;
     private double _lastProgress;
@@ -83,6 +83,28 @@ internal sealed partial class PlaythroughBot : IDisposable
         }
 
         Note($"started: cell ({Data.PosX}, {Data.PosY}), hp {Data.sd.hp}/{Data.sd.maxhp}, gold {Data.sd.gold}");
+    }
+
+    /// <summary>
+    /// Quits as the desktop host does and starts again on the same data folder: the record that comes back must
+    /// stand where the player stood, with the same gold, hearts and cycle, and lead to the field.
+    /// </summary>
+    public void QuitAndResume()
+    {
+        Settle("before quitting");
+        (int, int, uint, int, byte) before = (Data.PosX, Data.PosY, Data.sd.gold, Data.sd.event_num, Data.sd.etc[0]);
+        Platform.Engine.AppEvents.Quit();
+        double elapsed = Seconds;
+        _host.Dispose();
+        _host = new HeadlessHost();
+        _startTicks = _host.TestClock.UtcTicks - (long)(elapsed * TimeSpan.TicksPerSecond);
+        Start();
+        Settle("the resumed start");
+        (int, int, uint, int, byte) after = (Data.PosX, Data.PosY, Data.sd.gold, Data.sd.event_num, Data.sd.etc[0]);
+        if (after != before)
+        {
+            Fail($"the record that came back after a quit is {after} (cell, gold, hearts, cycle), not {before}");
+        }
     }
 
     public void Note(string line) => Trace.Add(Seconds, line);

@@ -23,6 +23,8 @@ internal static class PlaythroughRoute
         Story(bot, () => Data.IsFlag(FlagEnding), "the ending");
         NewCycle(bot);
         Endless(bot, 10);
+        bot.QuitAndResume();
+        bot.Milestone($"quit and resumed at ({Data.PosX}, {Data.PosY})");
     }
 
     /// <summary>The epilogue's cell and its prompt, the new cycle's prologue, then on to the cycle's first boss.</summary>
