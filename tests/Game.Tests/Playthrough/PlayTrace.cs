@@ -24,6 +24,9 @@ internal sealed class PlayTrace
 
     public int Boosts { get; set; }
 
+    /// <summary>Story fights taken with the instant-break option after six losses.</summary>
+    public int InstantFights { get; set; }
+
     public IReadOnlyList<string> Milestones => _milestones;
 
     public void Add(double seconds, string line) =>

@@ -14,7 +14,7 @@ internal sealed partial class PlaythroughBot
     private int _endlessStage;
     private int _blocksBefore = int.MaxValue;
     private int _dryLaunches;
-    private readonly Random _random = new(18);
+    private Random _random = new(18);
 
     private static int BlocksLeft()
     {

@@ -70,6 +70,18 @@ internal sealed partial class PlaythroughBot : IDisposable
         Data.ResetStatics();
     }
 
+    /// <summary>
+    /// A developer's aid: another seed for the game's generator and the bot's own angles, to see how much the
+    /// route depends on the draws (PLAYTHROUGH_SEED=n); the tick count that seeds the inn's map fill moves too.
+    /// </summary>
+    public void Reseed(int seed)
+    {
+        _host.SetRandom(seed);
+        _host.TestClock.SetTickCount(1000 + (seed * 7919));
+        _random = new Random(seed);
+        Note("seed " + seed);
+    }
+
     /// <summary>Starts the game on the bot's data folder (a new game when it is empty).</summary>
     public void Start()
     {

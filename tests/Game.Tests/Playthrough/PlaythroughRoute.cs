@@ -158,6 +158,8 @@ internal static class PlaythroughRoute
         var spent = new Dictionary<(int, int), uint>();
         var tried = new HashSet<(int, int, int)>();
         var wonAtDefer = new Dictionary<(int, int), int>();
+        var losses = new Dictionary<(int, int), int>();
+        bool instantUsed = false;
         int grinds = 0;
         while (true)
         {
@@ -167,9 +169,11 @@ internal static class PlaythroughRoute
                 if (!reached.Contains(flag) && Data.IsFlag(flag))
                 {
                     reached.Add(flag);
-                    bot.Milestone(prefix + name);
+                    bot.Milestone(prefix + name + (instantUsed ? " (instant break)" : ""));
                 }
             }
+
+            instantUsed = false;
 
             if (done())
             {
@@ -206,6 +210,16 @@ internal static class PlaythroughRoute
                 }
             }
 
+            // A boss put off is not crossed either: the way to its aftermath waits with it.
+            bot.Planner.Avoid.Clear();
+            foreach (((int, int) cell, uint need) in spent)
+            {
+                if (need != uint.MaxValue && Data.sd.lvup_num < need)
+                {
+                    bot.Planner.Avoid.Add(cell);
+                }
+            }
+
             (int X, int Y, string Kind)? goal = NextGoal(bot, spent);
             if (goal is not (int gx, int gy, string kind))
             {
@@ -236,11 +250,27 @@ internal static class PlaythroughRoute
 
             bot.Note($"goal {kind} ({gx}, {gy})");
             int lost = bot.Trace.BattlesLost;
+
+            // A fight lost six times over with no growth left to find: the player's instant-break option takes it.
+            bool instant = fight && losses.TryGetValue((gx, gy), out int times) && times >= 6 && !Data.IsFlag(Data.FLAG_INSTANT_BREAK);
+            if (instant)
+            {
+                instantUsed = true;
+                bot.Trace.InstantFights++;
+                bot.ToggleInstantBreak();
+            }
+
             bool there = bot.GoTo(gx, gy, kind);
+            if (instant && Data.IsFlag(Data.FLAG_INSTANT_BREAK))
+            {
+                bot.ToggleInstantBreak();
+            }
+
             if (story && bot.Trace.BattlesLost > lost && bot.LastLoss == (gx, gy))
             {
                 // Beaten by the boss: come back a level-up or fifteen wins stronger.
                 spent[(gx, gy)] = Data.sd.lvup_num + 1;
+                losses[(gx, gy)] = losses.GetValueOrDefault((gx, gy)) + 1;
                 wonAtDefer[(gx, gy)] = bot.Trace.BattlesWon;
                 bot.Note($"defer ({gx}, {gy}) until level-up {Data.sd.lvup_num + 1} or 15 more wins");
             }

@@ -19,6 +19,9 @@ internal sealed class RoutePlanner
     /// <summary>Extra cost of a cell whose first step starts a battle; a battle costs time and HP.</summary>
     public int BattleCost { get; set; } = 8;
 
+    /// <summary>Cells never entered: bosses the bot put off until it is stronger.</summary>
+    public HashSet<(int X, int Y)> Avoid { get; } = [];
+
     /// <summary>Cells that start a battle are not entered (the field refuses them at low HP).</summary>
     public bool AvoidBattles { get; set; }
 
@@ -28,7 +31,7 @@ internal sealed class RoutePlanner
     /// <summary>The cost of stepping onto (x, y), or <see cref="Blocked"/>.</summary>
     public int StepCost(int x, int y)
     {
-        if (!PlayerController.IsWalkable(x, y))
+        if (!PlayerController.IsWalkable(x, y) || Avoid.Contains((x, y)))
         {
             return Blocked;
         }
