@@ -17,12 +17,16 @@ namespace Desktop;
 /// The MonoGame window around the engine: its own fixed-step accumulator at the engine's frame rate
 /// (MonoGame's own fixed step is off, so vsync changes only how often frames are shown), one engine step
 /// per game frame, then the draw list is built and drawn. Screenshots of the asked frames are taken right
-/// after those frames are drawn; the run ends after <c>--frames</c> through the quit path.
+/// after those frames are drawn (<see cref="FrameSchedule"/> holds such a frame until it is); the run ends
+/// after <c>--frames</c> through the quit path.
 /// </summary>
 internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
 {
     /// <summary>Whether an error was logged after the quit was sent: the save on the way out failed.</summary>
     public bool QuitFailed => _errorsBeforeQuit >= 0 && _console.ErrorCount > _errorsBeforeQuit;
+
+    /// <summary>The first screenshot frame asked for that was not saved, or null when every one was.</summary>
+    public int? MissedShot => _schedule.PendingShot;
 
     /// <summary>The window's title, the game's name.</summary>
     public const string Title = "拼心之旅";
@@ -39,7 +43,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private int _errorsBeforeQuit = -1;
     private readonly Action? _buildScene;
     private readonly EngineBridge _engine = new();
-    private readonly FixedStepClock _clock = new();
+    private readonly FrameSchedule _schedule;
     private readonly AppStateTracker _appState;
     private readonly List<PosixSignalRegistration> _signals = [];
     private readonly Task<FontTextSystem?> _textLoad;
@@ -54,9 +58,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private RenderTarget2D? _frame;
     private bool _offscreenDriver;
     private long _firstStepTimestamp;
-    private int _nextShot;
     private int _signalled;
-    private bool _stepped;
     private bool _drawnOnce;
 
     /// <summary>
@@ -69,6 +71,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         _buildScene = buildScene;
         _console = console;
         _appState = new AppStateTracker(_engine);
+        _schedule = new FrameSchedule(options.ScreenshotFrames, options.Frames, options.Unpaced, StepEngine);
 
         // Font faces and the sound device need no window: they load while SDL and GL make it. Their log lines
         // still come where they always did, from LoadContent.
@@ -156,42 +159,19 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
             _appState.Update(_events.IsMinimised, _events.IsFocused);
         }
 
-        _stepped = false;
         double step = EngineBridge.StepSeconds;
-        _clock.AddTime(gameTime.ElapsedGameTime.TotalSeconds, step);
-
-        // Unpaced (benchmarks), every tick is one step.
-        while (_options.Unpaced ? !_stepped : _clock.TryTakeStep(step))
-        {
-            // A script's input for the coming frame enters the same feed as the mouse, just before the step.
-            _options.Input?.Feed(EngineBridge.FrameCount + 1, new System.Numerics.Vector2(Screen.Width, Screen.Height), _engine);
-            EngineBridge.Step();
-            _stepped = true;
-            if (EngineBridge.FrameCount == 1)
-            {
-                _firstStepTimestamp = Stopwatch.GetTimestamp();
-            }
-
-            _audio?.Pump();
-
-            // Stop here so the frame asked for is the frame drawn; the rest stays pending.
-            if (IsShotFrame(EngineBridge.FrameCount) || IsLastFrame(EngineBridge.FrameCount))
-            {
-                break;
-            }
-        }
-
-        if (_stepped)
+        TickWork work = _schedule.Update(gameTime.ElapsedGameTime.TotalSeconds, step);
+        if (work == TickWork.NewFrame)
         {
             DrawList.Build();
         }
-        else
+        else if (work == TickWork.Idle)
         {
             SuppressDraw();
 
             // Nothing to do until the next step is due: sleep instead of polling at full speed. Waking a
             // millisecond late costs nothing, as the late part stays pending for the step after.
-            Thread.Sleep((int)Math.Ceiling(_clock.SecondsUntilStep(step) * 1000.0));
+            Thread.Sleep((int)Math.Ceiling(_schedule.SecondsUntilStep(step) * 1000.0));
         }
 
         base.Update(gameTime);
@@ -222,24 +202,23 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
             _renderer?.Draw(width, height);
         }
 
-        int frame = EngineBridge.FrameCount;
-        if (_stepped && IsShotFrame(frame))
+        DrawnFrame drawn = _schedule.Drawn();
+        if (drawn.IsShot)
         {
-            SaveScreenshot(_options.ScreenshotFileFor(frame));
-            _nextShot++;
+            SaveScreenshot(_options.ScreenshotFileFor(drawn.Frame));
         }
 
         _capture?.AfterDraw(_frame);
 
         base.Draw(gameTime);
-        if (_stepped && !_drawnOnce)
+        if (drawn.IsNew && !_drawnOnce)
         {
             _drawnOnce = true;
             // The scene is built and its first frame drawn: from here the player can act.
             Log.Info(string.Create(CultureInfo.InvariantCulture, $"start-up: {StartupClock.ElapsedMilliseconds:0} ms to the first frame"));
         }
 
-        if (_stepped && IsLastFrame(frame))
+        if (drawn.IsLast)
         {
             QuitAndExit();
         }
@@ -305,9 +284,19 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         }
     }
 
-    private bool IsShotFrame(int frame) => _nextShot < _options.ScreenshotFrames.Count && _options.ScreenshotFrames[_nextShot] == frame;
+    // One engine step with the script's input for the coming frame, fed just before it like the mouse.
+    private int StepEngine()
+    {
+        _options.Input?.Feed(EngineBridge.FrameCount + 1, new System.Numerics.Vector2(Screen.Width, Screen.Height), _engine);
+        EngineBridge.Step();
+        if (EngineBridge.FrameCount == 1)
+        {
+            _firstStepTimestamp = Stopwatch.GetTimestamp();
+        }
 
-    private bool IsLastFrame(int frame) => _options.Frames > 0 && frame >= _options.Frames;
+        _audio?.Pump();
+        return EngineBridge.FrameCount;
+    }
 
     private void QuitAndExit()
     {

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Platform.Application;
 using Platform.Logging;
 
@@ -92,8 +93,8 @@ public static class Program
 
     /// <summary>
     /// Runs the window with the given options; <paramref name="buildScene"/> fills the scene first. Status 0,
-    /// or 1 when start-up failed, the run stopped on an error, or an error was logged on the way out (a save
-    /// that could not be written).
+    /// or 1 when start-up failed, the run stopped on an error, an error was logged on the way out (a save
+    /// that could not be written), or a screenshot asked for was not taken.
     /// </summary>
     internal static int Run(HostOptions options, Action? buildScene)
     {
@@ -115,6 +116,13 @@ public static class Program
             if (game.QuitFailed)
             {
                 Log.Error("the game could not save on the way out; exit status 1");
+                return RunError;
+            }
+
+            if (game.MissedShot is int frame)
+            {
+                // The window closed or the game quit before that frame was drawn: the run did not do what was asked.
+                Log.Error(string.Create(CultureInfo.InvariantCulture, $"the screenshot of frame {frame} was not taken; exit status 1"));
                 return RunError;
             }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Platform.Application;
 using Platform.Logging;
 using Platform.Maths;
 using Platform.Objects;
@@ -27,11 +28,13 @@ public static class SceneHostProgram
             "button" => BuildButton,
             "still" => BuildStill,
             "list" => BuildList,
+            "first" => BuildFirst,
+            "quit" => BuildQuit,
             _ => null,
         };
         if (build is null)
         {
-            Log.Error("usage: Desktop.SceneHost button|still|list [host options]");
+            Log.Error("usage: Desktop.SceneHost button|still|list|first|quit [host options]");
             return Program.UsageError;
         }
 
@@ -91,6 +94,20 @@ public static class SceneHostProgram
         window.GameObject.AddComponent<OffsetLog>();
     }
 
+    /// <summary>An empty world cleared to red (0.8, 0.2, 0.2) in frame 1, then to dark blue (0.1, 0.1, 0.4).</summary>
+    private static void BuildFirst() => EmptyWorld().AddComponent<ColourByFrame>();
+
+    /// <summary>An empty world whose game asks to quit at frame 4, as a quit button would.</summary>
+    private static void BuildQuit() => EmptyWorld().AddComponent<QuitAtFrame4>();
+
+    private static GameObject EmptyWorld()
+    {
+        var cameraObject = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
+        cameraObject.Transform.Position = new Vector3(0f, 0f, -10f);
+        cameraObject.AddComponent<Camera>();
+        return cameraObject;
+    }
+
     /// <summary>
     /// A scene that never changes: overlapping alpha and additive sprites over the whole world view, interface
     /// panels and text, so every pixel of the window is drawn by several triangles.
@@ -136,6 +153,23 @@ public static class SceneHostProgram
         img.Rect.AnchoredPosition = centre;
         img.Color = color;
         return img;
+    }
+
+    private sealed class ColourByFrame : Component
+    {
+        protected override void Update() =>
+            GameObject.GetComponent<Camera>()!.ClearColor = GameTime.FrameCount == 1 ? new Color(0.8f, 0.2f, 0.2f) : new Color(0.1f, 0.1f, 0.4f);
+    }
+
+    private sealed class QuitAtFrame4 : Component
+    {
+        protected override void Update()
+        {
+            if (GameTime.FrameCount == 4)
+            {
+                AppEnvironment.Quit();
+            }
+        }
     }
 
     private sealed class OffsetLog : Component
