@@ -15,7 +15,8 @@ namespace HostBench;
 /// child process of its own under SDL's offscreen driver, in rounds of host and bare in turn (unpaced, then
 /// paced); prints one table of medians and ratios. FRAME_RESULTS is the folder of the frame benchmarks' JSON
 /// reports, whose rows join the table ("-" for none); LOGS a folder that keeps every child's log. <c>HostBench host|bare paced|unpaced QUADS [DATA]</c> is one such child; QUADS is
-/// the file of one battle frame's quads, DATA the host's data folder.
+/// the file of one battle frame's quads, DATA the host's data folder. <c>HostBench record DATA</c> writes the
+/// record the host runs start on (a copy for each run: the run saves into it), for a child run by hand.
 /// </summary>
 public static partial class BenchProgram
 {
@@ -32,6 +33,12 @@ public static partial class BenchProgram
     {
         BareGame.MarkStart();
         StartupClock.MarkStart();
+        if (args.Length == 2 && args[0] == "record")
+        {
+            WriteRecord(args[1]);
+            return 0;
+        }
+
         if (args.Length >= 3 && args[0] is "host" or "bare")
         {
             Measure measure = args[1] == "paced" ? Paced : Unpaced;
@@ -102,7 +109,9 @@ public static partial class BenchProgram
             $"machine: {CpuName()}, {Environment.ProcessorCount} cores, GL renderer {renderer}; load average {load}; {runs.Count} rounds, medians (ratios: the median of each round's ratio); battle frame: {quadCount} quads"));
         Console.WriteLine("| figure | this game | against | ratio | goal |");
         Console.WriteLine("|---|---|---|---|---|");
-        Row("start-up to the first interactive field frame, ms (bare: its first frame)", runs, r => Number(InteractivePattern(), r.HostPaced), r => Number(StartupPattern(), r.BarePaced), "0", "at most 1.5x bare", ratio => ratio <= 1.5);
+        Row("start-up to the first interactive field frame, paced, ms (bare: its first frame)", runs, r => Number(InteractivePattern(), r.HostPaced), r => Number(StartupPattern(), r.BarePaced), "0", "at most 1.5x bare", ratio => ratio <= 1.5);
+        Row("start-up to the first frame, paced, ms", runs, r => Number(StartupPattern(), r.HostPaced), r => Number(StartupPattern(), r.BarePaced), "0", "(the part before the opening script)", null);
+        Row("start-up to the first interactive field frame, unpaced, ms (bare: its first frame)", runs, r => Number(InteractivePattern(), r.HostUnpaced), r => Number(StartupPattern(), r.BareUnpaced), "0", "(the opening script's timers run as fast as frames go)", null);
         if (frameResults is not null)
         {
             FrameRows(frameResults);
@@ -112,6 +121,19 @@ public static partial class BenchProgram
         Row("CPU per paced frame in the largest battle, ms", runs, r => Number(CpuPattern(), r.HostPaced), r => Number(CpuPattern(), r.BarePaced), "0.00", "at most 1.5x bare", ratio => ratio <= 1.5);
         Row("peak resident memory at the field, MB", runs, r => Number(FieldPeakPattern(), r.HostPaced) / 1024, r => Number(BarePeakPattern(), r.BarePaced) / 1024, "0", "(none)", null);
         Row("peak resident memory in the largest battle, MB", runs, r => Number(BattlePeakPattern(), r.HostPaced) / 1024, r => Number(BarePeakPattern(), r.BarePaced) / 1024, "0", "(none)", null);
+        Note(runs);
+    }
+
+    private static void Note(List<Round> runs)
+    {
+        var frames = new List<double>();
+        foreach (Round r in runs)
+        {
+            frames.Add(Number(InteractiveFramePattern(), r.HostPaced));
+        }
+
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"paced, the host's first interactive field frame is its frame {Mid(frames):0} (median): the opening script holds the field for about {Mid(frames) * BudgetMs:0} ms at 25 ms a frame"));
     }
 
     private static void Row(string name, List<Round> runs, Func<Round, double> game, Func<Round, double> bare, string format, string goal, Func<double, bool>? met)
@@ -272,6 +294,9 @@ public static partial class BenchProgram
 
     [GeneratedRegex(@"bench: ([0-9.]+) ms to the first interactive field frame")]
     private static partial Regex InteractivePattern();
+
+    [GeneratedRegex(@"first interactive field frame, frame ([0-9]+)")]
+    private static partial Regex InteractiveFramePattern();
 
     [GeneratedRegex(@"bench: field peak ([0-9]+) kB")]
     private static partial Regex FieldPeakPattern();

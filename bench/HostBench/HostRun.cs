@@ -78,7 +78,7 @@ internal static class HostRun
             if (frame == _interactiveFrame + 1)
             {
                 // The frame that took the swipe has been drawn.
-                Log.Info(string.Create(CultureInfo.InvariantCulture, $"bench: {StartupClock.ElapsedMilliseconds:0} ms to the first interactive field frame"));
+                Log.Info(string.Create(CultureInfo.InvariantCulture, $"bench: {StartupClock.ElapsedMilliseconds:0} ms to the first interactive field frame, frame {_interactiveFrame}"));
             }
 
             if (_battleFrame < 0)

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Runtime.InteropServices;
+using Game.Core.Audio;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 using Platform.Application;
@@ -44,6 +45,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private readonly List<PosixSignalRegistration> _signals = [];
     private readonly Task<FontTextSystem?> _textLoad;
     private readonly Task<AudioOutput> _audioOpen;
+    private readonly Task _musicOpen;
     private (string Text, Exception? Exception)? _textError;
     private TextureCache? _textures;
     private HostCapture? _capture;
@@ -70,10 +72,13 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         _console = console;
         _appState = new AppStateTracker(_engine);
 
-        // Font faces and the sound device need no window: they load while SDL and GL make it. Their log lines
-        // still come where they always did, from LoadContent.
+        // Font faces, the sound device and the music files' headers need no window: they load while SDL and GL
+        // make it. The font's log lines still come where they always did, from LoadContent. The resource store
+        // is touched here first, so its one-time set-up runs on this thread.
+        _ = ResourceStore.Root;
         _textLoad = Task.Run(LoadText);
         _audioOpen = Task.Run(static () => new AudioOutput(EngineBridge.MixAudio));
+        _musicOpen = Task.Run(MusicTable.Prefetch);
         (int width, int height) = options.WindowSize ?? FitToDesktop(GraphicsAdapter.DefaultAdapter.CurrentDisplayMode.Height);
         _graphics = new GraphicsDeviceManager(this)
         {
@@ -119,6 +124,9 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         _audio = _audioOpen.GetAwaiter().GetResult();
         _audio.Start();
         UpdateScreenSize();
+
+        // Start-up registers the music: the opened files are in the store by then.
+        _musicOpen.GetAwaiter().GetResult();
         _buildScene?.Invoke();
     }
 
