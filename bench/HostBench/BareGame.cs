@@ -118,6 +118,7 @@ internal sealed class BareGame : Microsoft.Xna.Framework.Game
         {
             Console.Error.WriteLine("I " + _measure.Report(Stopwatch.GetElapsedTime(_wallStart), Process.GetCurrentProcess().TotalProcessorTime - _cpuStart));
             Console.Error.WriteLine(string.Create(CultureInfo.InvariantCulture, $"I bench: bare peak {Measure.PeakKilobytes()} kB"));
+            Console.Error.WriteLine(string.Create(CultureInfo.InvariantCulture, $"I bench: bare heap {Measure.HeapKilobytes()} kB"));
             Exit();
         }
     }

@@ -134,6 +134,18 @@ public static partial class BenchProgram
 
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"paced, the host's first interactive field frame is its frame {Mid(frames):0} (median): the opening script holds the field for about {Mid(frames) * BudgetMs:0} ms at 25 ms a frame"));
+        var field = new List<double>();
+        var battle = new List<double>();
+        var bare = new List<double>();
+        foreach (Round r in runs)
+        {
+            field.Add(Number(FieldHeapPattern(), r.HostPaced) / 1024);
+            battle.Add(Number(BattleHeapPattern(), r.HostPaced) / 1024);
+            bare.Add(Number(BareHeapPattern(), r.BarePaced) / 1024);
+        }
+
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"managed heap (medians): host {Mid(field):0} MB at the field, {Mid(battle):0} MB in the battle; bare {Mid(bare):0} MB"));
     }
 
     private static void Row(string name, List<Round> runs, Func<Round, double> game, Func<Round, double> bare, string format, string goal, Func<double, bool>? met)
@@ -303,6 +315,15 @@ public static partial class BenchProgram
 
     [GeneratedRegex(@"bench: battle peak ([0-9]+) kB")]
     private static partial Regex BattlePeakPattern();
+
+    [GeneratedRegex(@"bench: field heap ([0-9]+) kB")]
+    private static partial Regex FieldHeapPattern();
+
+    [GeneratedRegex(@"bench: battle heap ([0-9]+) kB")]
+    private static partial Regex BattleHeapPattern();
+
+    [GeneratedRegex(@"bench: bare heap ([0-9]+) kB")]
+    private static partial Regex BareHeapPattern();
 
     [GeneratedRegex(@"bench: bare peak ([0-9]+) kB")]
     private static partial Regex BarePeakPattern();

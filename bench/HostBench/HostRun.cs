@@ -87,6 +87,7 @@ internal static class HostRun
                 if (frame >= _interactiveFrame + FieldFrames && Data.blockLoad >= Data.BLOCK_BANK)
                 {
                     Log.Info($"bench: field peak {Measure.PeakKilobytes()} kB");
+                    Log.Info($"bench: field heap {Measure.HeapKilobytes()} kB");
                     if (!FullBattle.Start())
                     {
                         Log.Error("bench: the battle did not start");
@@ -117,6 +118,7 @@ internal static class HostRun
             {
                 Log.Info(Measure.Report(Stopwatch.GetElapsedTime(_wallStart), Process.GetCurrentProcess().TotalProcessorTime - _cpuStart));
                 Log.Info($"bench: battle peak {Measure.PeakKilobytes()} kB");
+                Log.Info($"bench: battle heap {Measure.HeapKilobytes()} kB");
                 AppEnvironment.Quit();
             }
         }

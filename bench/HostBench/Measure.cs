@@ -19,6 +19,9 @@ internal sealed record Measure(bool Paced, int FirstFrame, int LastFrame)
             $"bench: {frames / wall.TotalSeconds:0.0} frames a second, {cpu.TotalMilliseconds / frames:0.00} ms CPU a frame");
     }
 
+    /// <summary>The managed heap's size in kB after the last collection (its committed part, as the collector reports it).</summary>
+    public static long HeapKilobytes() => GC.GetGCMemoryInfo().HeapSizeBytes / 1024;
+
     /// <summary>The process's peak resident memory so far in kB (the kernel's high-water mark), or -1 where the kernel does not say.</summary>
     public static long PeakKilobytes()
     {
