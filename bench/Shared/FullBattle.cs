@@ -30,7 +30,10 @@ internal static class FullBattle
 
     private static int _next;
 
-    /// <summary>Starts the battle from the field through the event flow, as an endless-mode stage does.</summary>
+    /// <summary>
+    /// Starts the battle from the field through the event flow, as an endless-mode stage does, at the arena
+    /// distance of four enemies (50), so that all eight stand in view.
+    /// </summary>
     public static bool Start()
     {
         if (Data.eventroot is not { } flow)
@@ -40,7 +43,7 @@ internal static class FullBattle
 
         flow.battle_num_max = 99;
         flow.mugen_town_no = 3;
-        return flow.StartBattle(Ids, 30, -1);
+        return flow.StartBattle(Ids, 50, -1);
     }
 
     /// <summary>One frame's upkeep, before the step: the avatar invulnerable, the effect pool topped up.</summary>
