@@ -145,7 +145,7 @@ public static partial class BenchProgram
         }
 
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"managed heap (medians): host {Mid(field):0} MB at the field, {Mid(battle):0} MB in the battle; bare {Mid(bare):0} MB"));
+            $"managed heap (medians): host {Mid(field):0.0} MB at the field, {Mid(battle):0.0} MB in the battle; bare {Mid(bare):0.0} MB"));
     }
 
     private static void Row(string name, List<Round> runs, Func<Round, double> game, Func<Round, double> bare, string format, string goal, Func<double, bool>? met)

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Runtime.InteropServices;
+using com.quarno.zentriks;
 using Game.Core.Audio;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
@@ -46,6 +47,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private readonly Task<FontTextSystem?> _textLoad;
     private readonly Task<AudioOutput> _audioOpen;
     private readonly Task _musicOpen;
+    private readonly Task _storeWarmUp;
     private (string Text, Exception? Exception)? _textError;
     private TextureCache? _textures;
     private HostCapture? _capture;
@@ -72,13 +74,14 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         _console = console;
         _appState = new AppStateTracker(_engine);
 
-        // Font faces, the sound device and the music files' headers need no window: they load while SDL and GL
-        // make it. The font's log lines still come where they always did, from LoadContent. The resource store
-        // is touched here first, so its one-time set-up runs on this thread.
+        // Font faces, the sound device, the music files' headers and the save store's JSON reader need no window:
+        // they load while SDL and GL make it. The font's log lines still come where they always did, from
+        // LoadContent. The resource store is touched here first, so its one-time set-up runs on this thread.
         _ = ResourceStore.Root;
         _textLoad = Task.Run(LoadText);
         _audioOpen = Task.Run(static () => new AudioOutput(EngineBridge.MixAudio));
         _musicOpen = Task.Run(MusicTable.Prefetch);
+        _storeWarmUp = XPlayerPrefs.WarmUpLoad();
         (int width, int height) = options.WindowSize ?? FitToDesktop(GraphicsAdapter.DefaultAdapter.CurrentDisplayMode.Height);
         _graphics = new GraphicsDeviceManager(this)
         {
@@ -125,8 +128,9 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         _audio.Start();
         UpdateScreenSize();
 
-        // Start-up registers the music: the opened files are in the store by then.
+        // Start-up loads the save store and registers the music: both find their first-use work done.
         _musicOpen.GetAwaiter().GetResult();
+        _storeWarmUp.GetAwaiter().GetResult();
         _buildScene?.Invoke();
     }
 

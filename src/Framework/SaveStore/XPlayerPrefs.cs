@@ -262,6 +262,32 @@ public static class XPlayerPrefs
     });
 
     /// <summary>
+    /// Reads a sample store image's JSON once on a pool thread, so that loading the store (on the main thread,
+    /// at start-up) does not pay for the JSON library's first use: about 40 ms of type contracts and code. A host
+    /// starts it while it makes its window. Touches no state of the store itself.
+    /// </summary>
+    /// <returns>The warm-up; it never fails.</returns>
+    public static Task WarmUpLoad() => Task.Run(static () =>
+    {
+        try
+        {
+            var sample = new XPlayerPrefsSaveModel();
+            sample.SetString("s", "\"\u2028");
+            sample.SetInt("i", 1);
+            sample.SetFloat("f", 0.5f);
+            sample.SetBool("b", true);
+            sample.SetVector2("v2", Vector2.One);
+            sample.SetVector3("v3", Vector3.One);
+            string json = System.Text.Encoding.UTF8.GetString(new PayloadWriter().Write(sample));
+            _ = FrameworkUtils.JsonDeserialize<XPlayerPrefsSaveModel>(json);
+        }
+        catch (Exception ex)
+        {
+            FrameworkPlatform.Current.Warning("[XPlayerPrefs] load warm-up: " + ex.Message);
+        }
+    });
+
+    /// <summary>
     /// Runs the save's own path on this (the main) thread once, writing nothing, so that the first real save
     /// finds its code ready: for the end of a loading phase. Failures are logged.
     /// </summary>
