@@ -106,7 +106,7 @@ public static partial class BenchProgram
     private static void Print(List<Round> runs, int quadCount, string? frameResults, string renderer, string load)
     {
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"machine: {CpuName()}, {Environment.ProcessorCount} cores, GL renderer {renderer}; load average {load}; {runs.Count} rounds, medians (ratios: the median of each round's ratio); battle frame: {quadCount} quads"));
+            $"machine: {CpuName()}, {Environment.ProcessorCount} cores, GL renderer {renderer}; load average {load}; {runs.Count} rounds, medians (ratios: the median of the rounds' own ratios, their range in parentheses); battle frame: {quadCount} quads"));
         Console.WriteLine("| figure | this game | against | ratio | goal |");
         Console.WriteLine("|---|---|---|---|---|");
         Row("start-up to the first interactive field frame, paced, ms (bare: its first frame)", runs, r => Number(InteractivePattern(), r.HostPaced), r => Number(StartupPattern(), r.BarePaced), "0", "at most 1.5x bare", ratio => ratio <= 1.5);
@@ -162,8 +162,9 @@ public static partial class BenchProgram
 
         double ratio = Mid(ratios);
         string verdict = met is null ? "" : met(ratio) ? ": met" : ": missed";
+        ratios.Sort();
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"| {name} | {Mid(g).ToString(format, CultureInfo.InvariantCulture)} | {Mid(b).ToString(format, CultureInfo.InvariantCulture)} (bare) | {ratio:0.00} | {goal}{verdict} |"));
+            $"| {name} | {Mid(g).ToString(format, CultureInfo.InvariantCulture)} | {Mid(b).ToString(format, CultureInfo.InvariantCulture)} (bare) | {ratio:0.00} ({ratios[0]:0.00} to {ratios[^1]:0.00}) | {goal}{verdict} |"));
     }
 
     /// <summary>The frame benchmarks' rows: time against the budget and bytes a frame; the save against 1 ms.</summary>
