@@ -246,14 +246,7 @@ public static class XPlayerPrefs
         try
         {
             XPlayerPrefsSaveModel.StartWriter();
-            var sample = new XPlayerPrefsSaveModel();
-            sample.SetString("s", "\"\u2028");
-            sample.SetInt("i", 1);
-            sample.SetFloat("f", 0.5f);
-            sample.SetBool("b", true);
-            sample.SetVector2("v2", Vector2.One);
-            sample.SetVector3("v3", Vector3.One);
-            _ = CRC32.GetCrc32(new PayloadWriter().Write(sample));
+            _ = CRC32.GetCrc32(new PayloadWriter().Write(SampleModel()));
         }
         catch (Exception ex)
         {
@@ -271,14 +264,7 @@ public static class XPlayerPrefs
     {
         try
         {
-            var sample = new XPlayerPrefsSaveModel();
-            sample.SetString("s", "\"\u2028");
-            sample.SetInt("i", 1);
-            sample.SetFloat("f", 0.5f);
-            sample.SetBool("b", true);
-            sample.SetVector2("v2", Vector2.One);
-            sample.SetVector3("v3", Vector3.One);
-            string json = System.Text.Encoding.UTF8.GetString(new PayloadWriter().Write(sample));
+            string json = System.Text.Encoding.UTF8.GetString(new PayloadWriter().Write(SampleModel()));
             _ = FrameworkUtils.JsonDeserialize<XPlayerPrefsSaveModel>(json);
         }
         catch (Exception ex)
@@ -286,6 +272,19 @@ public static class XPlayerPrefs
             FrameworkPlatform.Current.Warning("[XPlayerPrefs] load warm-up: " + ex.Message);
         }
     });
+
+    /// <summary>A store of one value of every kind, a string with characters the writer must escape among them.</summary>
+    private static XPlayerPrefsSaveModel SampleModel()
+    {
+        var sample = new XPlayerPrefsSaveModel();
+        sample.SetString("s", "\"\u2028");
+        sample.SetInt("i", 1);
+        sample.SetFloat("f", 0.5f);
+        sample.SetBool("b", true);
+        sample.SetVector2("v2", Vector2.One);
+        sample.SetVector3("v3", Vector3.One);
+        return sample;
+    }
 
     /// <summary>
     /// Runs the save's own path on this (the main) thread once, writing nothing, so that the first real save
