@@ -32,8 +32,9 @@ public sealed partial class ScriptLint(IResourceProvider images) : IContentRule
     /// <inheritdoc />
     public string Name => "event script lint";
 
-    /// <summary>The validator's rule set for the whole game: the core rules and this lint.</summary>
-    public static IReadOnlyList<IContentRule> GameRules(IResourceProvider images) => [.. ContentValidator.CoreRules, new ScriptLint(images)];
+    /// <summary>The validator's rule set for the whole game: the core rules, this lint, the ids the rows name and the texts.</summary>
+    public static IReadOnlyList<IContentRule> GameRules(IResourceProvider images) =>
+        [.. ContentValidator.CoreRules, new ScriptLint(images), new ReferenceRule(images), new TextRule()];
 
     /// <inheritdoc />
     public void Check(ContentSet content, ICollection<ContentError> errors)
@@ -251,10 +252,11 @@ public sealed partial class ScriptLint(IResourceProvider images) : IContentRule
             errors.Add(s.At(i, 2, "step 55 wipes the store: it must be the yes of a yes/no prompt"));
         }
 
-        // Interpreter: the inn and crystal steps repeat their work every frame of their wait.
+        // Interpreter: the step machine runs the inn and crystal handlers on every frame of their wait; only
+        // their own once-guard keeps a wait from paying and reseeding again.
         if (step is 31 or 32 && r.ZOOM != 0)
         {
-            errors.Add(s.At(i, 6, Invariant($"step {step} needs ZOOM 0 (it repeats every frame of its wait)")));
+            errors.Add(s.At(i, 6, Invariant($"step {step} needs ZOOM 0 (its handler runs on every frame of the wait)")));
         }
 
         // Interpreter: an unregistered key plays nothing.

@@ -40,10 +40,6 @@ public partial class UIController
     private Action<float>? _updateDownMenu;
     private Action<float>? _updateEtcMove;
     private Action? _completeEtcMove;
-    private Action<float>? _updateMenuMove;
-    private Action? _completeMenuMove;
-    private Action<float>? _updateListMove;
-    private Action? _completeListMove;
     private Action<float>? _updateMenuBack;
     private Action? _completeMenuBack;
     private bool _shapeApplied;
@@ -263,13 +259,18 @@ public partial class UIController
         }
 
         domovewin = true;
+
+        // One slide per panel: a bounce still running is stopped, without its completion, so it cannot
+        // end the close half-way.
         if (MenuNo is 5 or 10 or 11)
         {
-            AnimateValue(Y(list_base, list_pos), -1400f, 0.3f, Ease.InOutQuad, _updateListMove ??= UpdateListMove, _completeListMove ??= CompleteListMove);
+            _listSlide.Stop();
+            _listSlide = AnimateValue(Y(list_base, list_pos), -1400f, 0.3f, Ease.InOutQuad, _listMoveStep ??= UpdateListMove, _listMoveDone ??= CompleteListMove);
         }
         else
         {
-            AnimateValue(Y(main_menu, menu_pos), -1400f, 0.3f, Ease.InOutQuad, _updateMenuMove ??= UpdateMenuMove, _completeMenuMove ??= CompleteMenuMove);
+            _menuSlide.Stop();
+            _menuSlide = AnimateValue(Y(main_menu, menu_pos), -1400f, 0.3f, Ease.InOutQuad, _menuMoveStep ??= UpdateMenuMove, _menuMoveDone ??= CompleteMenuMove);
         }
 
         OpenMenu = 0;

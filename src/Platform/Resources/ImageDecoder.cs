@@ -4,7 +4,7 @@ using StbImageSharp;
 namespace Platform.Resources;
 
 /// <summary>Decodes PNG bytes to an 8-bit RGBA texture, rows from the top.</summary>
-internal static class ImageDecoder
+public static class ImageDecoder
 {
     /// <summary>Decodes the image; throws <see cref="InvalidDataException"/> when it is not a PNG.</summary>
     public static Texture Decode(string name, byte[] png)

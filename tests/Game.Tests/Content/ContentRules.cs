@@ -4,7 +4,7 @@ using Platform.Resources;
 
 namespace Game.Tests.Content;
 
-/// <summary>The game's rule set (the core rules and the script lint) and the cross-reference rules of the world's content.</summary>
+/// <summary>The game's rule set (the core rules, the script lint, ids and texts) and the cross-reference rules of the world's content.</summary>
 internal static class ContentRules
 {
     /// <summary>The texts, event headers and items the towns, the shop, the board and the menus name.</summary>
@@ -17,11 +17,9 @@ internal static class ContentRules
     public static IReadOnlyList<IContentRule> All { get; } =
     [
         .. ScriptLint.GameRules(new FolderResourceProvider(AssetFolder.Shipped.Root)),
-        new ReferenceRule(AssetFolder.Shipped),
         new EnemyMoveRule(),
         new BattleContentRule(),
         new MapRules(),
-        new TextRule(),
         TownRows,
     ];
 

@@ -1,6 +1,8 @@
 using Game.Core.Tables;
 using Game.Core.Tables.Validation;
 using Game.Flow;
+using Game.Tests.Tables;
+using TestSupport;
 
 namespace Game.Tests.Content;
 
@@ -27,6 +29,14 @@ public sealed class PlantedFaultTests
         { Events, "0,-1,0,154,0,0,0,0,-", "0,-1,0,154,0,0,0,2,-", "must end in a free battle or in an end row with NO 0" },
         { Events, "X,33,9,70,0,0,3,40,-", "X,33,9,100,0,0,3,40,-", "SET_FLAG 100 is reserved" },
         { Events, "d,-1,28,0,0,0,0,0,g_ending", "d,-1,28,0,0,0,0,0,g_endings", "image \"event/g_endings\" does not exist" },
+        { Events, "E,0,0,0,0,0,0,0,-", "E,-1,0,0,0,0,0,0,-", "row 0 must be an E filler that is not a continuation" },
+        { Events, "0,-1,0,0,0,0,0,2,-", "N,0,200,0,0,0,0,0,-", "event 200 must start with a continuation row" },
+        { Events, "t,-1,0,0,0,0,1,3,s0", "t,-1,0,0,0,0,1,99,s0", "names event 99, which has 0 headers" },
+        { Events, "X,33,9,70,0,0,3,40,-", "X,33,9,154,0,0,3,40,-", "flag 154 may only be set by the ending's end row" },
+        { Events, "d,-1,54,0,0,0,0,0,-", "d,-1,52,0,0,0,0,0,-", "step 52 is a developer cheat and never ships" },
+        { Events, "d,-1,25,0,0,0,0,0,cat2", "d,-1,25,0,0,0,0,0,cat3", "\"cat3\" is not a registered sound key" },
+        { Events, "d,-1,28,0,0,0,0,0,g_title", "d,-1,28,0,0,0,0,0,g_ti.tle", "\"event/g_ti.tle\" is not a safe resource name" },
+        { Events, "t,-1,0,0,0,0,0,17,", "t,-1,0,0,0,0,0,18,", "image \"event/ch18\" does not exist" },
         { Events, "e,0,30,0,0,0,30,0,-,1,2", "e,0,30,0,0,0,30,0,-,1,59", "enemy 59 has no row with moves" },
         { Events, "e,0,25,0,0,0,35,0,-,2", "e,0,25,0,0,0,35,0,-,140,141,142,143", "blocks, more than 560" },
         { Events, "e,0,30,0,0,0,30,0,-,1,2", "e,0,31,0,0,0,30,0,-,1,2", "area 0: its unblocked battle weights sum to 101" },
@@ -73,6 +83,24 @@ public sealed class PlantedFaultTests
         Assert.Contains(errors, e => e.ToString().Contains("backdrop 12 (BG_Battle/BG_12)", StringComparison.Ordinal));
         var s = new EventScript(content, GameTables.FolderCN);
         Assert.Equal(Enumerable.Range(1, 15), MapRules.Backdrops(s, content.Map!.layer, content.Map.layer2_old));
+    }
+
+    [Fact]
+    public void Enemy_images_are_counted_as_a_battle_lays_them_and_one_that_does_not_decode_is_reported()
+    {
+        var fixture = new ContentFixture();
+        fixture.Both(GameTables.EventTable, e => e.AddRange(["e,0,30,0,0,0,30,0,-,1", "e,0,31,0,0,0,30,0,-,2"]));
+        // 12 x 12 opaque pixels give 144 blocks; a list of one small kind makes up to four of it.
+        InMemoryResources images = new InMemoryResources()
+            .Add("Enemys/mon001.png", PngWriter.Encode(12, 13, (_, y) => (9, 9, 9, (byte)(y == 0 ? 127 : 128))))
+            .Add("Enemys/mon002.png", [0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A, 1, 2, 3]);
+        var errors = new List<ContentError>();
+        new ReferenceRule(images).Check(new ContentSet(fixture.Source()), errors);
+
+        string[] found = [.. errors.Select(e => e.ToString()).Where(e => e.Contains("blocks", StringComparison.Ordinal) || e.Contains("readable", StringComparison.Ordinal))];
+        Assert.Equal(2, found.Length);
+        Assert.Contains(found, e => e.Contains("the worst case takes 576 blocks", StringComparison.Ordinal));
+        Assert.Contains(found, e => e.Contains("enemy 2 has no readable image", StringComparison.Ordinal));
     }
 
     /// <summary>The shipped content with the first row that starts with a given text replaced.</summary>

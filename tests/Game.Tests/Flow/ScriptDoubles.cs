@@ -61,9 +61,13 @@ internal sealed class ScriptEvents : EventRoot
 
     private int _lastStepFrame = -10;
 
+    /// <summary>Frames each stand-in step handler ran on, by its name.</summary>
+    public Dictionary<string, int> HandlerFrames { get; } = [];
+
     /// <summary>A step handler runs every frame of its step: one run of frames is recorded once.</summary>
     private void StepStandIn(string call)
     {
+        HandlerFrames[call] = HandlerFrames.GetValueOrDefault(call) + 1;
         int frame = GameTime.FrameCount;
         if (StandIns.Count == 0 || StandIns[^1] != call || frame > _lastStepFrame + 1)
         {

@@ -1,3 +1,4 @@
+using Game.Core.Audio;
 using Game.Core.State;
 using Game.Core.Tables;
 using Game.Core.Tables.Validation;
@@ -17,6 +18,7 @@ public sealed class ScriptLintTests
 {
     private const string Header = "N,0,30,0,0,0,0,0,-";
     private const string Never = "t,-1,0,0,0,0,0,0,never shown";
+    private const string End = "0,-1,0,0,0,0,0,2,-";
 
     public static TheoryData<string, string[], string, string> Faults => new()
     {
@@ -52,6 +54,90 @@ public sealed class ScriptLintTests
         {
             Assert.DoesNotContain(symptom, run.Transcript);
         }
+    }
+
+    public static TheoryData<string, string[], string[], string, string, string> Mended => new()
+    {
+        // rule, lines with the fault, the same lines mended, lint message, what starts them, how the faulty run
+        // differs from the mended one: "lacks"/"shows" a transcript line (by its start), "warns", "repeats" a
+        // step handler on every frame of its wait, "silent" (no effect plays), "arena" (back on the field with
+        // the battle series still open and no return to the map)
+        { "a program event without its header", ["N,0,70,0,0,0,0,0,-", "t,-1,0,0,0,0,0,0,warp home", End], ["N,0,7,0,0,0,0,0,-", "t,-1,0,0,0,0,0,0,warp home", End], "program event 7 has 0 headers", "event 7", "lacks text 0 face 0: warp home" },
+        { "an inn step with a wait", [Header, "d,-1,31,0,0,0,5,0,-", End], [Header, "d,-1,31,0,0,0,0,0,-", End], "step 31 needs ZOOM 0", "event 30", "repeats InnStep" },
+        { "a crystal step with a wait", [Header, "d,-1,32,0,0,0,5,0,-", End], [Header, "d,-1,32,0,0,0,0,0,-", End], "step 32 needs ZOOM 0", "event 30", "repeats CrystalStep" },
+        { "an unregistered sound key", [Header, "d,-1,25,0,0,0,0,0,yess", End], [Header, "d,-1,25,0,0,0,0,0,yes", End], "\"yess\" is not a registered sound key", "event 30", "silent" },
+        { "an unregistered music key", [Header, "d,-1,26,0,0,0,0,0,bgm_kiok", "d,-1,24,0,0,0,20,0,-", End], [Header, "d,-1,26,0,0,0,0,0,bgm_kioku", "d,-1,24,0,0,0,20,0,-", End], "\"bgm_kiok\" is not a registered music key", "event 30", "warns Music \"bgm_kiok\" is not registered" },
+        { "a scripted battle whose chain ends to the field", ["t,5,5,0,0,0,0,0,a fight", "e,-1,0,0,0,0,0,99,-,1", "t,-1,0,0,0,0,0,0,won", End], ["t,5,5,0,0,0,0,0,a fight", "e,-1,0,0,0,0,0,99,-,1", "t,-1,0,0,0,0,0,0,won", "0,-1,0,0,0,0,0,0,-"], "a chain with a battle must end in a free battle or in an end row with NO 0", "row t,5,5", "arena" },
+        { "music on a c0 row", [Header, "t,-1,0,0,0,0,0,0,a", "t,-1,0,0,0,2,0,0,c0", "t,-1,0,0,0,0,0,0,b", End], [Header, "t,-1,0,0,0,0,0,0,a", "t,-1,0,0,0,0,0,0,c0", "t,-1,0,0,0,2,0,0,b", End], "a c0 row needs SUB 0", "event 30", "lacks music bgm_kioku" },
+        { "an item row without its item", [Header, "i,-1,0,0,0,0,0,0,-", End], [Header, "i,-1,0,0,0,0,0,190,-", End], "a \"i\" row needs NO 1 or more", "event 30", "shows text 0 face" },
+        { "a box without its item", ["B,5,5,0,0,0,0,0,-"], ["B,5,5,0,0,0,0,190,-"], "a \"B\" row needs NO 1 or more", "row B,5,5", "shows text 0 face" },
+        { "a sign without its icon", ["H,5,5,0,0,0,0,0,sign"], ["H,5,5,0,0,0,0,41,sign"], "a \"H\" row needs NO 1 or more", "row H,5,5", "shows text 400:" },
+    };
+
+    /// <summary>
+    /// The rest of the interpreter rules, each beside its mended form: the lint reports only the faulty lines,
+    /// and only the faulty run misbehaves. Battles are handed over in the runner: a won scripted battle is
+    /// played on as the victory check does, by the 2 s wait that then runs the next row.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(Mended))]
+    public void Each_interpreter_rule_reports_a_fixture_whose_mended_form_plays_right(string rule, string[] faulty, string[] mended, string message, string start, string symptom)
+    {
+        foreach ((string[] lines, bool isFaulty) in new[] { (faulty, true), (mended, false) })
+        {
+            using var run = new ScriptRunner(lines);
+            var errors = new List<ContentError>();
+            new ScriptLint(ResourceStore.Provider).Check(new ContentSet(run.Content.Source()), errors);
+            ContentError[] found = [.. errors.Where(e => e.Message.Contains(message, StringComparison.Ordinal))];
+            Assert.True(found.Length == (isFaulty ? 1 : 0), $"{rule} ({(isFaulty ? "faulty" : "mended")}): {found.Length} \"{message}\"");
+            Assert.All(found, e => Assert.True(e.Location.StartsWith("line ", StringComparison.Ordinal) || message.StartsWith("program event", StringComparison.Ordinal), e.ToString()));
+
+            run.Load();
+            if (start.StartsWith("event ", StringComparison.Ordinal))
+            {
+                run.Start(int.Parse(start[6..], System.Globalization.CultureInfo.InvariantCulture));
+            }
+            else
+            {
+                run.Run(run.Row(start[4..]));
+            }
+
+            string stop = run.Play(seconds: 20f, mayStick: true);
+            if (ScriptRunner.Events.StandIns.Exists(c => c.StartsWith("BattleRow", StringComparison.Ordinal)))
+            {
+                WinScriptedBattle();
+                stop = run.Play(seconds: 20f, mayStick: true);
+            }
+            else if (stop.StartsWith("stand-in", StringComparison.Ordinal))
+            {
+                run.Step(1f);
+            }
+
+            Assert.True(Misbehaves(run, symptom) == isFaulty, $"{rule} ({(isFaulty ? "faulty" : "mended")}) stopped at {stop}: \"{symptom}\" {(isFaulty ? "not shown" : "shown")}\n{run.Dump()}");
+        }
+    }
+
+    private static bool Misbehaves(ScriptRunner run, string symptom)
+    {
+        string what = symptom[(symptom.IndexOf(' ', StringComparison.Ordinal) + 1)..];
+        return symptom.Split(' ')[0] switch
+        {
+            "lacks" => !run.Transcript.Contains(what),
+            "shows" => run.Transcript.Any(l => l.StartsWith(what, StringComparison.Ordinal)),
+            "warns" => run.Logged(LogLevel.Warning).Any(w => w.Contains(what, StringComparison.Ordinal)),
+            "repeats" => ScriptRunner.Events.HandlerFrames.GetValueOrDefault(what) > 1,
+            "silent" => !Sound.GetInstance()._GetAudioSource(Sound.eType.Se, -1).IsPlaying,
+            "arena" => Data.is_state == STATE.FIELD && ScriptRunner.Events.battle_num != 0 && !ScriptRunner.Events.StandIns.Contains("BattleEndStep 6"),
+            _ => throw new ArgumentException(symptom),
+        };
+    }
+
+    /// <summary>The victory check of a won scripted battle: the series counts one, and a 2 s wait runs the next row.</summary>
+    private static void WinScriptedBattle()
+    {
+        EventRoot events = ScriptRunner.Events;
+        Data.is_state = STATE.BATTLE;
+        (events.battle_num, events.step, events.wait, events.step2, events.wait_max) = (1, 24, 0f, 0, 2f);
     }
 
     public static TheoryData<string, string[], string[]> TalkFaults => new()

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Game.Core.Map;
 using Game.Core.Scene;
 using Game.Core.State;
 using Game.Flow;
@@ -209,7 +208,7 @@ public sealed class BattleScenarioTests : IDisposable
     /// </summary>
     private (int X, int Y) WalkToPlainArea0Cell()
     {
-        List<(int X, int Y)> path = PathToArea0((Data.PosX, Data.PosY));
+        List<(int X, int Y)> path = FieldRoute.ToPlainArea0((Data.PosX, Data.PosY));
         Assert.True(path.Count > 0, $"no plain area-0 cell reachable from ({Data.PosX}, {Data.PosY})");
         foreach ((int x, int y) in path)
         {
@@ -236,46 +235,6 @@ public sealed class BattleScenarioTests : IDisposable
         _host.Drag(Centre + by);
         _host.Release();
         _host.StepSeconds(0.3f);
-    }
-
-    /// <summary>Breadth-first over walkable cells whose object tile starts nothing (or that are cleared), ending on area 0.</summary>
-    private static List<(int X, int Y)> PathToArea0((int X, int Y) start)
-    {
-        var from = new Dictionary<(int, int), (int, int)> { [start] = start };
-        var queue = new Queue<(int X, int Y)>();
-        queue.Enqueue(start);
-        while (queue.Count > 0)
-        {
-            (int x, int y) = queue.Dequeue();
-            foreach ((int nx, int ny) in new[] { (x + 1, y), (x - 1, y), (x, y + 1), (x, y - 1) })
-            {
-                if (!EventLayer.OnMap(nx, ny) || from.ContainsKey((nx, ny)) || MapTile.IsWall(Data.mapdata!.layer.Get(nx, ny) - 1))
-                {
-                    continue;
-                }
-
-                from[(nx, ny)] = (x, y);
-                int tile = Data.mapdata.layer2.Get(nx, ny);
-                bool cleared = Data.IsFlag(EventLayer.Cleared(nx, ny));
-                if (tile == EventLayer.AREA0 && !cleared)
-                {
-                    var path = new List<(int X, int Y)> { (nx, ny) };
-                    for ((int, int) c = (x, y); c != start; c = from[c])
-                    {
-                        path.Insert(0, c);
-                    }
-
-                    return path;
-                }
-
-                if (tile == 0 || cleared)
-                {
-                    queue.Enqueue((nx, ny));
-                }
-            }
-        }
-
-        return [];
     }
 
     private static string Dump() =>

@@ -4,6 +4,10 @@ using Game.Tests.Tables;
 using Platform.Application;
 using Platform.Logging;
 using Platform.Objects;
+using Platform.Rendering;
+using Platform.Resources;
+using Platform.Ui;
+using TestSupport;
 using TestSupport.Services;
 
 namespace Game.Tests.Services;
@@ -233,6 +237,40 @@ public sealed class PromotionPanelTests : IDisposable
 
         Assert.Equal(title, view.TitleText!.Text);
         Assert.Equal(close, view.CloseButtonText!.Text);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_window_and_its_button_are_window_frames_sliced_at_the_interface_art_pixel(bool sheet)
+    {
+        if (sheet)
+        {
+            _rig.Resources.Add("window.png", PngWriter.Encode(96, 24, (x, _) => ((byte)(x / 24 * 60), 40, 40, 255)))
+                .AddText("window.sheet.json", "{\"border\":[8,8,8,8],\"grid\":{\"cellWidth\":24,\"cellHeight\":24,\"columns\":4,\"count\":4}}");
+        }
+
+        SimpleWebview view = ObjectTemplates.Instantiate(WebviewTemplates.PortraitPath)!.GetComponent<SimpleWebview>()!;
+        Image button = view.CloseButton!.GameObject.GetComponent<Image>()!;
+        Image window = button.Transform.Parent!.GameObject.GetComponent<Image>()!;
+
+        if (sheet)
+        {
+            Sprite[] frames = ResourceStore.LoadSprites(Game.Ui.Layout.GameCanvas.WindowSheet)!;
+            Assert.Equal((frames[0], frames[3]), (window.Sprite, button.Sprite));
+            Assert.All([window, button], i => Assert.Equal(ImageType.Sliced, i.Type));
+
+            // The 8-pixel border as thick as the message window's: 8 art pixels in layout units.
+            float border = 8 * Game.Ui.Layout.UiLayout.ArtPixel / Game.Ui.Layout.UiLayout.PartScale;
+            Assert.Equal(border, window.UnitsPerSpritePixel * 8, 3);
+            Assert.Equal(border, button.UnitsPerSpritePixel * 8, 3);
+        }
+        else
+        {
+            Assert.All([window, button], i => Assert.True(i.Sprite is null && i.Color.A > 0.9f));
+        }
+
+        Assert.Empty(_rig.Logged(LogLevel.Error));
     }
 
     [Fact]

@@ -55,7 +55,10 @@ public sealed class ServicesRig : IDisposable
     public List<string> AllLines => [.. Host.LogSink.Entries.Select(e => e.Text)];
 
     /// <summary>Steps frames until <paramref name="done"/> holds, under the wall-clock cap; false when the cap ran out.</summary>
-    public bool StepUntil(Func<bool> done)
+    public bool StepUntil(Func<bool> done) => StepUntil(Host, done);
+
+    /// <summary>Steps <paramref name="host"/> until <paramref name="done"/> holds, under the wall-clock cap; false when the cap ran out.</summary>
+    public static bool StepUntil(HeadlessHost host, Func<bool> done)
     {
         var watch = Stopwatch.StartNew();
         while (!done())
@@ -65,7 +68,7 @@ public sealed class ServicesRig : IDisposable
                 return false;
             }
 
-            Host.Step();
+            host.Step();
             if (MainThread.PendingCount == 0)
             {
                 Thread.Sleep(2);

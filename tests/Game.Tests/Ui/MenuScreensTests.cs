@@ -92,6 +92,44 @@ public sealed class MenuScreensTests : IDisposable
     }
 
     [Theory]
+    [InlineData(false, false)]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    [InlineData(true, true)]
+    public void A_close_during_a_bounce_slides_to_its_end(bool backKey, bool bounceLastFrame)
+    {
+        // A switch in place (tab 0 to 1) or a page turn bounces the grid; a close follows a frame later, or
+        // in the bounce's last frame, whose completion must not run once the close has begun.
+        Press(backKey ? 4 : 0);
+        if (backKey)
+        {
+            Ui.btn_LR(1);
+        }
+        else
+        {
+            Ui.ButtonEquip(1);
+        }
+
+        _fx.Town.State.Host.Step(bounceLastFrame ? TestSupport.HeadlessHost.FramesFor(UIController.MenuBounceSeconds) - 1 : 1);
+        if (backKey)
+        {
+            Ui.GameEnd();
+        }
+        else
+        {
+            Ui.ButtonEquip(1);
+        }
+
+        // Past the bounce's end, short of the close's: the bounce must not have ended the close early.
+        _fx.Town.State.Host.StepSeconds(UIController.MenuBounceSeconds + 0.02f);
+        Assert.Equal((true, STATE.MENU_1, true), (Ui.domovewin, Data.is_state, Ui.main_menu!.ActiveSelf));
+
+        _fx.Settle();
+        Assert.Equal((false, 0, STATE.FIELD, false), (Ui.domovewin, Ui.OpenMenu, Data.is_state, Ui.main_menu.ActiveSelf));
+        Assert.Equal(-1400f, Ui.main_menu.GetComponent<UiRect>()!.AnchoredPosition.Y);
+    }
+
+    [Theory]
     [InlineData(1, 1, "T1301")]
     [InlineData(-1, 4, "T1304")]
     [InlineData(1, 0, "T129")]

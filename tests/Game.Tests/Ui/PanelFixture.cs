@@ -4,7 +4,6 @@ using Game.Tests.State;
 using Game.Ui;
 using Game.Ui.Layout;
 using Platform.Objects;
-using Platform.Tweens;
 
 namespace Game.Tests.Ui;
 
@@ -43,10 +42,7 @@ internal sealed class PanelFixture : IDisposable
     public void Dispose() => Town.Dispose();
 }
 
-/// <summary>
-/// The interface with its messages recorded and the frame's closing slide in its simplest form: the open
-/// list or menu slides out and its completion runs.
-/// </summary>
+/// <summary>The interface with its messages and corner icon recorded.</summary>
 internal sealed class PanelUi : UIController
 {
     public List<(string? Text, int Mode)> Messages { get; } = [];
@@ -56,25 +52,6 @@ internal sealed class PanelUi : UIController
     public override void SetMessage(string? text, int mode) => Messages.Add((text, mode));
 
     public override void SetArrowImage(int n) => Arrow = n;
-
-    public override void CloseWindow()
-    {
-        if (OpenMenu != 1)
-        {
-            return;
-        }
-
-        domovewin = true;
-        OpenMenu = 0;
-        if (MenuNo is 5 or 10 or 11)
-        {
-            AnimateValue(20f, -1400f, 0.3f, Ease.InOutQuad, UpdateListMove, CompleteListMove);
-        }
-        else
-        {
-            AnimateValue(20f, -1400f, 0.3f, Ease.InOutQuad, UpdateMenuMove, CompleteMenuMove);
-        }
-    }
 
     public ListController AddRowForTest(int no, int type) => AddRow(0, 0, no, type)!;
 

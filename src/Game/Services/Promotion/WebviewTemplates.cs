@@ -1,6 +1,9 @@
 using System.Numerics;
+using Game.Ui.Layout;
 using Platform.Maths;
 using Platform.Objects;
+using Platform.Rendering;
+using Platform.Resources;
 using Platform.Ui;
 
 namespace Game.Services.Promotion;
@@ -8,6 +11,8 @@ namespace Game.Services.Promotion;
 /// <summary>
 /// The promotion panel's templates, built in code: the portrait and landscape panels (their own canvas above
 /// every game canvas, a full dimmer, the window with title, countdown, tile list and close button) and the tile.
+/// The window and the button are frames of the interface's window sheet, 9-sliced at the interface art pixel
+/// like the message window; without the sheet (the interface reports it) they are plain fills.
 /// </summary>
 public static class WebviewTemplates
 {
@@ -29,9 +34,14 @@ public static class WebviewTemplates
     /// <summary>The panel's reference size, portrait; landscape swaps it. 800-unit tiles fit with margins.</summary>
     public static readonly Vector2 PortraitSize = new(960f, 1707f);
 
+    /// <summary>The window sheet's frame behind the panel: the plain one.</summary>
+    public const int WindowFrame = 0;
+
+    /// <summary>The window sheet's frame of the close button: the system one, gold-lined.</summary>
+    public const int ButtonFrame = 3;
+
     private static readonly Color Dimmer = new(0f, 0f, 0f, 0.6f);
     private static readonly Color WindowFill = new(0.12f, 0.1f, 0.16f, 0.96f);
-    private static readonly Color WindowEdge = new(0.85f, 0.7f, 0.35f, 1f);
     private static readonly Color ButtonFill = new(0.75f, 0.3f, 0.25f, 1f);
 
     /// <summary>Registers the three templates (again after a reset is harmless).</summary>
@@ -71,10 +81,9 @@ public static class WebviewTemplates
         dimmer.Rect.SizeDelta = Vector2.Zero;
         view.WebViewPanel = dimmer;
 
+        Sprite[] frames = ResourceStore.LoadSprites(GameCanvas.WindowSheet) ?? [];
         Vector2 windowSize = size - new Vector2(60f, 120f);
-        Image edge = Fill(canvas.Rect, "WindowEdge", WindowEdge);
-        Centre(edge.Rect, Vector2.Zero, windowSize + new Vector2(8f, 8f));
-        Image window = Fill(edge.Rect, "Window", WindowFill);
+        Image window = Framed(canvas.Rect, "Window", frames, WindowFrame, WindowFill);
         Centre(window.Rect, Vector2.Zero, windowSize);
 
         view.TitleText = Text(window.Rect, "TitleText", new Vector2(0.5f, 1f), new Vector2(0f, -90f), new Vector2(windowSize.X - 260f, 150f), 56f);
@@ -93,7 +102,7 @@ public static class WebviewTemplates
         list.Content = contentRect;
         view.ItemContents = contentRect;
 
-        Image button = Fill(window.Rect, "CloseButton", ButtonFill);
+        Image button = Framed(window.Rect, "CloseButton", frames, ButtonFrame, ButtonFill);
         button.Rect.SetAnchors(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f));
         button.Rect.SizeDelta = new Vector2(360f, 120f);
         button.Rect.AnchoredPosition = new Vector2(0f, 110f);
@@ -120,6 +129,21 @@ public static class WebviewTemplates
         o.Transform.SetParent(parent.Transform, worldPositionStays: false);
         Image image = o.AddComponent<Image>();
         image.Color = color;
+        return image;
+    }
+
+    // A frame of the window sheet, sliced at the interface art pixel; the plain fill when the sheet lacks it.
+    private static Image Framed(UiRect parent, string name, Sprite[] frames, int frame, Color fallback)
+    {
+        if (GameCanvas.At(frames, frame) is not { } sprite)
+        {
+            return Fill(parent, name, fallback);
+        }
+
+        Image image = Fill(parent, name, Color.White);
+        image.Sprite = sprite;
+        image.Type = ImageType.Sliced;
+        image.PixelsPerUnitMultiplier = UiLayout.ArtMultiplier;
         return image;
     }
 

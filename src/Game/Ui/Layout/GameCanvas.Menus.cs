@@ -90,30 +90,8 @@ public static partial class GameCanvas
     {
         UiRect r = Child(grid.Transform, "item");
         r.SizeDelta = new Vector2(MenuScreensLayout.Cell, MenuScreensLayout.Cell);
-        ItemController cell = RowCell(r, withButton: true);
-        cell.b_base?.OnClick.AddListener(() => ui.OnClickItem(k));
+        ItemController cell = ItemCells.Fill(r, withButton: true, gaugeHidden: true);
+        r.GameObject.GetComponent<Button>()!.OnClick.AddListener(() => ui.OnClickItem(k));
         return cell;
-    }
-
-    /// <summary>An item cell on <paramref name="r"/>: its frame, "icon" and "gauge" children and, optionally, its button.</summary>
-    internal static ItemController RowCell(UiRect r, bool withButton)
-    {
-        Image frame = Picture(r, null, catchesPresses: withButton);
-        if (withButton)
-        {
-            Button b = r.GameObject.AddComponent<Button>();
-            b.TargetGraphic = frame;
-        }
-
-        Picture(Stretched(r.Transform, "icon"), null);
-        Image gauge = Picture(Stretched(r.Transform, "gauge"), null);
-        gauge.Type = ImageType.Filled;
-        gauge.FillMethod = FillMethod.Radial360;
-
-        // No gauge until the cell's look asks for one: an empty ring would cover the icon.
-        gauge.GameObject.SetActive(false);
-        ItemController c = r.GameObject.AddComponent<ItemController>();
-        c.b_base = withButton ? r.GameObject.GetComponent<Button>() : null;
-        return c;
     }
 }

@@ -9,8 +9,12 @@ namespace Game.Ui.Layout;
 /// </summary>
 public static class ItemCells
 {
-    /// <summary>Makes <paramref name="cell"/> an item cell; returns its controller.</summary>
-    public static ItemController Fill(UiRect cell, bool withButton)
+    /// <summary>
+    /// Makes <paramref name="cell"/> an item cell; returns its controller. With <paramref name="gaugeHidden"/>
+    /// the gauge stays hidden until the cell's look asks for it (an empty ring would cover the icon of a
+    /// cell shown before its first item).
+    /// </summary>
+    public static ItemController Fill(UiRect cell, bool withButton, bool gaugeHidden = false)
     {
         Image frame = GameCanvas.Art(GameCanvas.Picture(cell, null, catchesPresses: withButton));
         if (withButton)
@@ -25,6 +29,7 @@ public static class ItemCells
         gauge.FillMethod = FillMethod.Radial360;
         gauge.FillOrigin = FillOrigin360.Top;
         gauge.FillClockwise = true;
+        gauge.GameObject.SetActive(!gaugeHidden);
         return cell.GameObject.AddComponent<ItemController>();
     }
 

@@ -50,7 +50,7 @@ public static class ListRowTemplate
         o.AddComponent<Button>().TargetGraphic = back;
 
         UiRect item = Part(row, "item_list", new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(Margin + 8f, 0f), new Vector2(MenuScreensLayout.RowItem, MenuScreensLayout.RowItem));
-        GameCanvas.RowCell(item, withButton: false);
+        ItemCells.Fill(item, withButton: false, gaugeHidden: true);
 
         UiRect text1 = Part(row, "Text1", new Vector2(0f, 0f), new Vector2(1f, 1f), Vector2.Zero, Vector2.Zero);
         text1.Pivot = new Vector2(0f, 1f);

@@ -1,15 +1,15 @@
 using Game.Core.Tables;
 using Game.Core.Tables.Validation;
-using Game.Flow;
+using Platform.Resources;
 
-namespace Game.Tests.Content;
+namespace Game.Flow;
 
 /// <summary>
 /// Every id a row names exists: battle enemies (with moves and a readable image that has blocks), given and
 /// boxed items, shop goods, enemy drops, the souls of every enemy and every lottery prize. The worst case of
 /// every battle row fits the block pool.
 /// </summary>
-internal sealed class ReferenceRule(AssetFolder assets) : IContentRule
+public sealed class ReferenceRule(IResourceProvider images) : IContentRule
 {
     /// <summary>Blocks a battle may take: the pool holds 640, and pickups of a previous series battle keep some.</summary>
     public const int BlockBudget = 560;
@@ -19,14 +19,19 @@ internal sealed class ReferenceRule(AssetFolder assets) : IContentRule
 
     private static readonly int[] Rares = [19, 20, 39, 40];
 
-    private readonly EnemyBlocks _blocks = new(assets);
+    private readonly EnemyBlocks _blocks = new(images);
 
+    /// <inheritdoc />
     public string Name => "ids exist and battles fit the block pool";
 
+    /// <summary>The soul item an enemy leaves.</summary>
     public static int SoulOf(int enemy) => enemy < 140 ? enemy + 252 : enemy + 233;
 
+    /// <inheritdoc />
     public void Check(ContentSet content, ICollection<ContentError> errors)
     {
+        ArgumentNullException.ThrowIfNull(content);
+        ArgumentNullException.ThrowIfNull(errors);
         var s = new EventScript(content, GameTables.FolderCN);
         CSV_ITEM[] items = content.Tables(GameTables.FolderCN).Items;
         string itemPath = GameTables.FolderCN + GameTables.ItemTable;

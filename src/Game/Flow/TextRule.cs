@@ -1,28 +1,35 @@
 using Game.Core.Tables;
 using Game.Core.Tables.Validation;
-using Game.Flow;
 
-namespace Game.Tests.Content;
+namespace Game.Flow;
 
 /// <summary>
 /// Texts in both languages: every number the code cites exists; no shown text holds a carriage return,
 /// a "|" or a stray leading "g"; story lines, item names, talk labels and sign boards fit their layouts.
 /// </summary>
-internal sealed class TextRule : IContentRule
+public sealed class TextRule : IContentRule
 {
+    /// <summary>Lines of a story text.</summary>
     public const int StoryLines = 3;
 
+    /// <summary>Characters of a story text's line.</summary>
     public const int StoryLineLength = 16;
 
+    /// <summary>Characters of an item's shown name.</summary>
     public const int ItemNameLength = 8;
 
+    /// <summary>The catalogue texts the code cites by number.</summary>
     public static IEnumerable<int> CitedTexts() =>
         Enumerable.Range(0, 179).Where(n => n is not (73 or 138));
 
+    /// <inheritdoc />
     public string Name => "texts exist and fit";
 
+    /// <inheritdoc />
     public void Check(ContentSet content, ICollection<ContentError> errors)
     {
+        ArgumentNullException.ThrowIfNull(content);
+        ArgumentNullException.ThrowIfNull(errors);
         foreach (string folder in ContentSet.Folders)
         {
             GameTables tables = content.Tables(folder);
