@@ -128,10 +128,11 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         _audio.Start();
         UpdateScreenSize();
 
-        // Start-up loads the save store and registers the music: both find their first-use work done.
-        _musicOpen.GetAwaiter().GetResult();
+        // Start-up loads the save store first: its warm-up is done by now. The music is registered later in the
+        // build; a track still being opened then is waited for by the resource store, track by track.
         _storeWarmUp.GetAwaiter().GetResult();
         _buildScene?.Invoke();
+        _musicOpen.GetAwaiter().GetResult();
     }
 
     protected override void UnloadContent()
