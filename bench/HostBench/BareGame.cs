@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using System.Runtime.InteropServices;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 
@@ -104,6 +105,7 @@ internal sealed class BareGame : Microsoft.Xna.Framework.Game
         _frames++;
         if (_frames == 1)
         {
+            Console.Error.WriteLine("I bench: renderer " + Renderer());
             Console.Error.WriteLine(string.Create(CultureInfo.InvariantCulture, $"I start-up: {Stopwatch.GetElapsedTime(_started).TotalMilliseconds:0} ms to the first frame"));
         }
 
@@ -115,9 +117,29 @@ internal sealed class BareGame : Microsoft.Xna.Framework.Game
         else if (_frames == _measure.LastFrame)
         {
             Console.Error.WriteLine("I " + _measure.Report(Stopwatch.GetElapsedTime(_wallStart), Process.GetCurrentProcess().TotalProcessorTime - _cpuStart));
+            Console.Error.WriteLine(string.Create(CultureInfo.InvariantCulture, $"I bench: bare peak {Measure.PeakKilobytes()} kB"));
+            Console.Error.WriteLine(string.Create(CultureInfo.InvariantCulture, $"I bench: bare heap {Measure.HeapKilobytes()} kB"));
             Exit();
         }
     }
+
+    /// <summary>The GL renderer's name (the context is current on this thread while drawing).</summary>
+    private static string Renderer()
+    {
+        try
+        {
+            return Marshal.PtrToStringUTF8(GlGetString(GlRenderer)) ?? "unknown";
+        }
+        catch (Exception ex) when (ex is DllNotFoundException or EntryPointNotFoundException)
+        {
+            return "unknown";
+        }
+    }
+
+    private const uint GlRenderer = 0x1F01;
+
+    [DllImport("libGL.so.1", EntryPoint = "glGetString")]
+    private static extern IntPtr GlGetString(uint name);
 
     protected override void UnloadContent()
     {

@@ -1,9 +1,10 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
+using BenchShared;
 using Desktop;
-using Game.Core.Battle;
 using Game.Core.State;
+using Platform.Application;
 using Platform.Logging;
 using Platform.Maths;
 using Platform.Objects;
@@ -12,78 +13,120 @@ using Platform.Timing;
 
 namespace HostBench;
 
-/// <summary>The real host on the shipped content: a free battle against three enemies, measured between two frames.</summary>
+/// <summary>
+/// The real host on the shipped content, started on a record past the prologue: the time to the first field
+/// frame that takes a swipe, the peak resident memory a second later, then the largest battle, measured
+/// between two of its frames, and the peak resident memory at its end.
+/// </summary>
 internal static class HostRun
 {
-    public static int Run(Measure measure, string specPath)
+    // Frames the field is shown at least before the battle starts, and the bound on the whole run.
+    private const int FieldFrames = 40;
+    private const int MostFrames = 6000;
+
+    public static int Run(Measure measure, string quadPath, string dataFolder)
     {
-        string data = Path.Combine(Path.GetTempPath(), "hostbench-" + Environment.ProcessId.ToString(CultureInfo.InvariantCulture));
-        var args = new List<string> { "--frames", (measure.LastFrame + 1).ToString(CultureInfo.InvariantCulture), "--data", data, "--size", $"{Measure.Width}x{Measure.Height}" };
+        var args = new List<string> { "--frames", MostFrames.ToString(CultureInfo.InvariantCulture), "--data", dataFolder, "--size", $"{Measure.Width}x{Measure.Height}" };
         if (!measure.Paced)
         {
             args.Add("--unpaced");
         }
 
         HostOptions options = HostOptions.Parse(args, out string? error) ?? throw new InvalidOperationException(error);
-        try
+        return Program.Run(options, () =>
         {
-            return Program.Run(options, () =>
-            {
-                Program.BuildGame([]);
-                Probe probe = new GameObject("[HostBench]").AddComponent<Probe>();
-                probe.Measure = measure;
-                probe.SpecPath = specPath;
-            });
-        }
-        finally
-        {
-            Directory.Delete(data, true);
-        }
+            Program.BuildGame([]);
+            Probe probe = new GameObject("[HostBench]").AddComponent<Probe>();
+            probe.Measure = measure;
+            probe.QuadPath = quadPath;
+        });
     }
 
-    /// <summary>Starts the battle once loading is done, writes the frame's quad list and logs the figures.</summary>
+    /// <summary>
+    /// The field takes a swipe: the field state with no script step running, the map view closed and the
+    /// avatar's step cooldown over (a start on the record opens no menu over the touch area).
+    /// </summary>
+    private static bool Interactive() =>
+        Data.is_state == STATE.FIELD && Data.eventroot is { step: 0 } && !Data.IsFlag(Data.FLAG_MAP_VIEW)
+        && Data.playercontroller is { time: <= 0f };
+
+    /// <summary>Waits for the field, starts the battle and logs the figures.</summary>
     private sealed class Probe : Component
     {
-        private bool _started;
+        private int _interactiveFrame = -1;
+        private int _battleFrame = -1;
         private long _wallStart;
         private TimeSpan _cpuStart;
 
         public Measure Measure { get; set; } = new(false, 0, 0);
 
-        public string SpecPath { get; set; } = "";
+        public string QuadPath { get; set; } = "";
 
         protected override void Update()
         {
-            if (!_started && Data.blockLoad >= Data.BLOCK_BANK && Data.is_state == STATE.FIELD)
+            int frame = GameTime.FrameCount;
+            if (_interactiveFrame < 0)
             {
-                if (Data.eventroot is { } flow)
+                if (Interactive())
                 {
-                    flow.StartBattle([1, 2, 3], 30, -1);
-                }
-                else
-                {
-                    BattleSetup.Start([1, 2, 3], 30, out _);
+                    _interactiveFrame = frame;
                 }
 
-                _started = true;
+                return;
             }
 
-            int frame = GameTime.FrameCount;
-            if (frame == Measure.FirstFrame)
+            if (frame == _interactiveFrame + 1)
             {
-                WriteSpec(SpecPath);
+                // The frame that took the swipe has been drawn.
+                Log.Info(string.Create(CultureInfo.InvariantCulture, $"bench: {StartupClock.ElapsedMilliseconds:0} ms to the first interactive field frame, frame {_interactiveFrame}"));
+            }
+
+            if (_battleFrame < 0)
+            {
+                // The battle waits for staged loading to lay out the whole block bank.
+                if (frame >= _interactiveFrame + FieldFrames && Data.blockLoad >= Data.BLOCK_BANK)
+                {
+                    Log.Info($"bench: field peak {Measure.PeakKilobytes()} kB");
+                    Log.Info($"bench: field heap {Measure.HeapKilobytes()} kB");
+                    if (!FullBattle.Start())
+                    {
+                        Log.Error("bench: the battle did not start");
+                        AppEnvironment.Quit();
+                    }
+
+                    _battleFrame = frame;
+                }
+
+                return;
+            }
+
+            FullBattle.Hold();
+            int battleFrame = frame - _battleFrame;
+            if (battleFrame == Measure.FirstFrame)
+            {
+                if (FullBattle.Check() is { } why)
+                {
+                    Log.Error("bench: " + why);
+                    AppEnvironment.Quit();
+                }
+
+                WriteQuads(QuadPath);
                 _wallStart = Stopwatch.GetTimestamp();
                 _cpuStart = Process.GetCurrentProcess().TotalProcessorTime;
             }
-            else if (frame == Measure.LastFrame)
+            else if (battleFrame == Measure.LastFrame)
             {
                 Log.Info(Measure.Report(Stopwatch.GetElapsedTime(_wallStart), Process.GetCurrentProcess().TotalProcessorTime - _cpuStart));
+                Log.Info($"bench: battle peak {Measure.PeakKilobytes()} kB");
+                Log.Info($"bench: battle heap {Measure.HeapKilobytes()} kB");
+                AppEnvironment.Quit();
             }
         }
 
-        private static void WriteSpec(string path)
+        /// <summary>Writes this frame's quads for the bare program, once: the first run's frame is the one both draw.</summary>
+        private static void WriteQuads(string path)
         {
-            if (path.Length == 0)
+            if (path.Length == 0 || File.Exists(path))
             {
                 return;
             }

@@ -2,7 +2,7 @@ using System.Globalization;
 
 namespace HostBench;
 
-/// <summary>What one run measures: paced or not, and the frames between which wall and CPU time are taken.</summary>
+/// <summary>What one run measures: paced or not, and the battle frames between which wall and CPU time are taken.</summary>
 internal sealed record Measure(bool Paced, int FirstFrame, int LastFrame)
 {
     /// <summary>Both programs draw frames of this size.</summary>
@@ -17,5 +17,22 @@ internal sealed record Measure(bool Paced, int FirstFrame, int LastFrame)
         int frames = LastFrame - FirstFrame;
         return string.Create(CultureInfo.InvariantCulture,
             $"bench: {frames / wall.TotalSeconds:0.0} frames a second, {cpu.TotalMilliseconds / frames:0.00} ms CPU a frame");
+    }
+
+    /// <summary>The managed heap's size in kB after the last collection (its committed part, as the collector reports it).</summary>
+    public static long HeapKilobytes() => GC.GetGCMemoryInfo().HeapSizeBytes / 1024;
+
+    /// <summary>The process's peak resident memory so far in kB (the kernel's high-water mark), or -1 where the kernel does not say.</summary>
+    public static long PeakKilobytes()
+    {
+        foreach (string line in File.ReadLines("/proc/self/status"))
+        {
+            if (line.StartsWith("VmHWM:", StringComparison.Ordinal))
+            {
+                return long.Parse(line.AsSpan(6).Trim().TrimEnd("kB").Trim(), CultureInfo.InvariantCulture);
+            }
+        }
+
+        return -1;
     }
 }

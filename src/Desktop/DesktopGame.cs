@@ -1,6 +1,8 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Runtime.InteropServices;
+using com.quarno.zentriks;
+using Game.Core.Audio;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 using Platform.Application;
@@ -48,6 +50,8 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private readonly List<PosixSignalRegistration> _signals = [];
     private readonly Task<FontTextSystem?> _textLoad;
     private readonly Task<AudioOutput> _audioOpen;
+    private readonly Task _musicOpen;
+    private readonly Task _storeWarmUp;
     private (string Text, Exception? Exception)? _textError;
     private TextureCache? _textures;
     private HostCapture? _capture;
@@ -73,10 +77,14 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         _appState = new AppStateTracker(_engine);
         _schedule = new FrameSchedule(options.ScreenshotFrames, options.Frames, options.Unpaced, StepEngine);
 
-        // Font faces and the sound device need no window: they load while SDL and GL make it. Their log lines
-        // still come where they always did, from LoadContent.
+        // Font faces, the sound device, the music files' headers and the save store's JSON reader need no window:
+        // they load while SDL and GL make it. The font's log lines still come where they always did, from
+        // LoadContent. The resource store is touched here first, so its one-time set-up runs on this thread.
+        _ = ResourceStore.Root;
         _textLoad = Task.Run(LoadText);
         _audioOpen = Task.Run(static () => new AudioOutput(EngineBridge.MixAudio));
+        _musicOpen = Task.Run(MusicTable.Prefetch);
+        _storeWarmUp = XPlayerPrefs.WarmUpLoad();
         (int width, int height) = options.WindowSize ?? FitToDesktop(GraphicsAdapter.DefaultAdapter.CurrentDisplayMode.Height);
         _graphics = new GraphicsDeviceManager(this)
         {
@@ -122,7 +130,12 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         _audio = _audioOpen.GetAwaiter().GetResult();
         _audio.Start();
         UpdateScreenSize();
+
+        // Start-up loads the save store first: its warm-up is done by now. The music is registered later in the
+        // build; a track still being opened then is waited for by the resource store, track by track.
+        _storeWarmUp.GetAwaiter().GetResult();
         _buildScene?.Invoke();
+        _musicOpen.GetAwaiter().GetResult();
     }
 
     protected override void UnloadContent()

@@ -206,6 +206,20 @@ public class StoreRulesTests
     }
 
     [Fact]
+    public async Task The_load_warm_up_on_a_pool_thread_reads_its_sample_and_leaves_the_store_to_the_thread_that_loads_it()
+    {
+        using var store = new StoreFixture();
+        store.WriteFile(StoreFixture.Image("{\"intPool\":{\"APPSTART_TIMES\":{\"Key\":\"APPSTART_TIMES\",\"Value\":5}}}"));
+
+        await XPlayerPrefs.WarmUpLoad();
+
+        // Not loaded by the warm-up: the first call here loads the file and this thread owns the store.
+        Assert.Equal(5, XPlayerPrefs.GetInt("APPSTART_TIMES"));
+        XPlayerPrefs.SetInt("APPSTART_TIMES", 6);
+        Assert.DoesNotContain(store.LogSink.Entries, e => e.Level != LogLevel.Info);
+    }
+
+    [Fact]
     public void A_getter_as_the_very_first_call_loads_the_file()
     {
         using var store = new StoreFixture();

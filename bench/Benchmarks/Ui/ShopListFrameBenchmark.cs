@@ -25,9 +25,16 @@ public class ShopListFrameBenchmark
     [GlobalSetup]
     public void Setup()
     {
+        // Past the prologue (a first start saves the record with it seen), so the field is reached as a
+        // player reaches it and nothing of the prologue's script holds the town panel.
         ShippedScene.Build(_folder);
-
+        Data.save();
+        ShippedScene.Build(_folder);
         ShippedScene.Step(LoadingFrames);
+        if (Data.is_state != STATE.FIELD || Data.eventroot!.step != 0)
+        {
+            throw new InvalidOperationException($"not on the field after loading: state {Data.is_state}, step {Data.eventroot!.step}");
+        }
 
         Data.is_state = STATE.FIELD;
         Data.PosX = 47;

@@ -246,20 +246,45 @@ public static class XPlayerPrefs
         try
         {
             XPlayerPrefsSaveModel.StartWriter();
-            var sample = new XPlayerPrefsSaveModel();
-            sample.SetString("s", "\"\u2028");
-            sample.SetInt("i", 1);
-            sample.SetFloat("f", 0.5f);
-            sample.SetBool("b", true);
-            sample.SetVector2("v2", Vector2.One);
-            sample.SetVector3("v3", Vector3.One);
-            _ = CRC32.GetCrc32(new PayloadWriter().Write(sample));
+            _ = CRC32.GetCrc32(new PayloadWriter().Write(SampleModel()));
         }
         catch (Exception ex)
         {
             FrameworkPlatform.Current.Warning("[XPlayerPrefs] warm-up: " + ex.Message);
         }
     });
+
+    /// <summary>
+    /// Reads a sample store image's JSON once on a pool thread, so that loading the store (on the main thread,
+    /// at start-up) does not pay for the JSON library's first use: about 40 ms of type contracts and code. A host
+    /// starts it while it makes its window. Touches no state of the store itself.
+    /// </summary>
+    /// <returns>The warm-up; it never fails.</returns>
+    public static Task WarmUpLoad() => Task.Run(static () =>
+    {
+        try
+        {
+            string json = System.Text.Encoding.UTF8.GetString(new PayloadWriter().Write(SampleModel()));
+            _ = FrameworkUtils.JsonDeserialize<XPlayerPrefsSaveModel>(json);
+        }
+        catch (Exception ex)
+        {
+            FrameworkPlatform.Current.Warning("[XPlayerPrefs] load warm-up: " + ex.Message);
+        }
+    });
+
+    /// <summary>A store of one value of every kind, a string with characters the writer must escape among them.</summary>
+    private static XPlayerPrefsSaveModel SampleModel()
+    {
+        var sample = new XPlayerPrefsSaveModel();
+        sample.SetString("s", "\"\u2028");
+        sample.SetInt("i", 1);
+        sample.SetFloat("f", 0.5f);
+        sample.SetBool("b", true);
+        sample.SetVector2("v2", Vector2.One);
+        sample.SetVector3("v3", Vector3.One);
+        return sample;
+    }
 
     /// <summary>
     /// Runs the save's own path on this (the main) thread once, writing nothing, so that the first real save

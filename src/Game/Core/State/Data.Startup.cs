@@ -212,21 +212,7 @@ public partial class Data
         }
     }
 
-    private static void RegisterMusic()
-    {
-        Sound.LoadBgm("battle01", "bgm_battle01", 413632, 3412698);
-        Sound.LoadBgm("battle02", "bgm_battle02", 277732, 4382896);
-        Sound.LoadBgm("battle03", "bgm_battle03", 632194, 4225996);
-        Sound.LoadBgm("battle04", "bgm_battle04", 212726, 6131412);
-        Sound.LoadBgm("battle05", "bgm_battle05", 2004631, 6983720);
-        Sound.LoadBgm("field", "bgm_field01", 705600, 4939200);
-        Sound.LoadBgm("field2", "bgm_field02", 394025, 5859394);
-        Sound.LoadBgm("bgm_hutuu", "bgm_field02", 394025, 5859394);
-        Sound.LoadBgm("bgm_kioku", "bgm_ev_kioku", 0, 99999999);
-        Sound.LoadBgm("bgm_kowai", "bgm_ev_kowai", 369576, 4804776);
-        Sound.LoadBgm("bgm_hime", "bgm_ev_hutuu", 2165180, 6563722);
-        Sound.LoadBgm("bgm_end", "bgm_ENDING", 0, 0);
-    }
+    private static void RegisterMusic() => MusicTable.Register();
 
     /// <summary>The template path when a template is registered there; a start-up failure otherwise.</summary>
     internal static string Template(string path) =>
