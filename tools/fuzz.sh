@@ -1,8 +1,9 @@
 #!/usr/bin/env bash
 # Coverage-guided fuzzing of one reader: tools/fuzz.sh TARGET MINUTES [WORK]
 # Installs afl++ when it is missing, builds the fuzz program, instruments the game's assemblies and runs
-# afl-fuzz on the target's seed corpus (tests/fuzz/TARGET) for MINUTES. Findings stay in WORK (default
-# /tmp/fuzz-work/TARGET): out/default/queue, crashes and hangs. Targets: see `dotnet tools/Fuzz/... Fuzz.dll`.
+# afl-fuzz on the target's seed corpus (tests/fuzz/TARGET) for MINUTES; run again, it resumes. Findings stay
+# in WORK (default /tmp/fuzz-work/TARGET): out/default/queue, crashes and hangs. Targets: events, items,
+# enemies, texts, map, store, prefs, record, promotion (tools/Fuzz/README.md).
 set -euo pipefail
 cd "$(dirname "$0")/.."
 target=${1:?usage: tools/fuzz.sh TARGET MINUTES [WORK]}
