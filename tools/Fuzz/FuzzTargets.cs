@@ -119,9 +119,8 @@ public static class FuzzTargets
         File.WriteAllBytes(Path.Combine(folder, StoreFile), StoreImage(file));
         if (backup is not null)
         {
-            var preferences = new PreferenceStore(Path.Combine(folder, PreferenceStore.FileName));
-            preferences.SetString(BackupKey, Convert.ToBase64String(StoreImage(backup)));
-            preferences.Save();
+            // Written here rather than through the store's own save, which flushes to disk on every run.
+            File.WriteAllBytes(Path.Combine(folder, PreferenceStore.FileName), PrefsImage(PrefsBody(BackupKey, Convert.ToBase64String(StoreImage(backup)))));
         }
 
         // Whatever loaded, the store reads and takes values.
@@ -168,6 +167,29 @@ public static class FuzzTargets
         Check(store.GetString("after") == "7", "prefs: a value set after the load does not read back");
         store.Save();
         Check(new PreferenceStore(path).GetString("after") == "7", "prefs: a value saved after the load is lost");
+    }
+
+    /// <summary>The body of a preference file holding one entry (its hash still to be appended).</summary>
+    public static byte[] PrefsBody(string key, string value)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        ArgumentNullException.ThrowIfNull(value);
+        byte[] body = new byte[8 + 8 + (2 * (key.Length + value.Length))];
+        "PRF1"u8.CopyTo(body);
+        BinaryPrimitives.WriteInt32LittleEndian(body.AsSpan(4), 1);
+        int at = 8;
+        foreach (string text in (string[])[key, value])
+        {
+            BinaryPrimitives.WriteInt32LittleEndian(body.AsSpan(at), text.Length);
+            at += 4;
+            foreach (char c in text)
+            {
+                BinaryPrimitives.WriteUInt16LittleEndian(body.AsSpan(at), c);
+                at += 2;
+            }
+        }
+
+        return body;
     }
 
     /// <summary>A preference file around <paramref name="bytes"/>: the body's hash appended when it starts with "PRF1".</summary>

@@ -65,6 +65,15 @@ public sealed class CorpusReplayTests : IDisposable
         }
     }
 
+    [Theory]
+    [InlineData("file", "{\"intPool\":{\"n\":{\"Key\":\"n\",\"Value\":5}}}")]
+    [InlineData("backup", "SAVEDATA?\u0000{\"intPool\":{\"n\":{\"Key\":\"n\",\"Value\":5}}}")]
+    public void The_store_target_loads_what_its_input_holds(string where, string input)
+    {
+        FuzzTargets.All["store"](System.Text.Encoding.UTF8.GetBytes(input));
+        Assert.True(com.quarno.zentriks.XPlayerPrefs.GetInt("n") == 5, "the " + where + " part did not reach the store");
+    }
+
     [Fact]
     public void A_promotion_answer_with_a_null_list_or_null_games_reads_as_the_games_it_names()
     {
