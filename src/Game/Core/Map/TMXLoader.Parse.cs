@@ -64,8 +64,9 @@ public partial class TMXLoader
             using var reader = XmlReader.Create(text, settings);
             document.Load(reader);
         }
-        catch (XmlException e)
+        catch (Exception e) when (e is XmlException or ArgumentException)
         {
+            // The document's loader reports a bad declaration (version "1.0x") as an ArgumentException.
             sink.Stop(new ContentError(resource, "", "not readable XML: " + e.Message));
             return null;
         }

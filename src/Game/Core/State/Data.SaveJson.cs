@@ -6,6 +6,9 @@ namespace Game.Core.State;
 
 public partial class Data
 {
+    // Numbers in the record never take the player's culture: a Swedish or Norwegian one writes "−1" (U+2212),
+    // which no JSON reader takes, and the next start would find the record unreadable.
+    private static readonly CultureInfo Invariant = CultureInfo.InvariantCulture;
 
     /// <summary>
     /// The record's stored JSON, character for character what the framework's JSON path writes for it (fields in
@@ -47,36 +50,36 @@ public partial class Data
     /// <summary>Writes <paramref name="r"/> as <see cref="RecordJson"/> does, into the given buffers.</summary>
     internal static void WriteRecord(StringBuilder b, SaveData r, ref char[] base64)
     {
-        b.Append("{\"savedate_ver\":").Append(r.savedate_ver)
-            .Append(",\"gold\":").Append(r.gold)
-            .Append(",\"move_num\":").Append(r.move_num)
-            .Append(",\"break_num\":").Append(r.break_num)
-            .Append(",\"lvup_num\":").Append(r.lvup_num)
-            .Append(",\"dungeon_num\":").Append(r.dungeon_num)
-            .Append(",\"crystal_num\":").Append(r.crystal_num)
-            .Append(",\"event_num\":").Append(r.event_num)
-            .Append(",\"mapx\":").Append(r.mapx)
-            .Append(",\"mapy\":").Append(r.mapy)
-            .Append(",\"mapx_cp\":").Append(r.mapx_cp)
-            .Append(",\"mapy_cp\":").Append(r.mapy_cp)
-            .Append(",\"time\":").Append(r.time)
-            .Append(",\"inn_time\":").Append(r.inn_time)
-            .Append(",\"neko_time\":").Append(r.neko_time)
-            .Append(",\"sub_time\":").Append(r.sub_time)
-            .Append(",\"maxhp\":").Append(r.maxhp)
-            .Append(",\"hp\":").Append(r.hp)
-            .Append(",\"maxmp\":").Append(r.maxmp)
-            .Append(",\"mp\":").Append(r.mp)
-            .Append(",\"str\":").Append(r.str)
-            .Append(",\"def\":").Append(r.def)
-            .Append(",\"spd\":").Append(r.spd)
-            .Append(",\"sp_skill\":").Append(r.sp_skill)
-            .Append(",\"randam_seed\":").Append(r.randam_seed)
-            .Append(",\"quest_touha\":").Append(r.quest_touha)
-            .Append(",\"quest_batlle\":").Append(r.quest_batlle)
-            .Append(",\"quest_lvup\":").Append(r.quest_lvup)
-            .Append(",\"quest_dungeon\":").Append(r.quest_dungeon)
-            .Append(",\"quest_crystal\":").Append(r.quest_crystal)
+        b.Append(Invariant, $"{{\"savedate_ver\":{r.savedate_ver}")
+            .Append(Invariant, $",\"gold\":{r.gold}")
+            .Append(Invariant, $",\"move_num\":{r.move_num}")
+            .Append(Invariant, $",\"break_num\":{r.break_num}")
+            .Append(Invariant, $",\"lvup_num\":{r.lvup_num}")
+            .Append(Invariant, $",\"dungeon_num\":{r.dungeon_num}")
+            .Append(Invariant, $",\"crystal_num\":{r.crystal_num}")
+            .Append(Invariant, $",\"event_num\":{r.event_num}")
+            .Append(Invariant, $",\"mapx\":{r.mapx}")
+            .Append(Invariant, $",\"mapy\":{r.mapy}")
+            .Append(Invariant, $",\"mapx_cp\":{r.mapx_cp}")
+            .Append(Invariant, $",\"mapy_cp\":{r.mapy_cp}")
+            .Append(Invariant, $",\"time\":{r.time}")
+            .Append(Invariant, $",\"inn_time\":{r.inn_time}")
+            .Append(Invariant, $",\"neko_time\":{r.neko_time}")
+            .Append(Invariant, $",\"sub_time\":{r.sub_time}")
+            .Append(Invariant, $",\"maxhp\":{r.maxhp}")
+            .Append(Invariant, $",\"hp\":{r.hp}")
+            .Append(Invariant, $",\"maxmp\":{r.maxmp}")
+            .Append(Invariant, $",\"mp\":{r.mp}")
+            .Append(Invariant, $",\"str\":{r.str}")
+            .Append(Invariant, $",\"def\":{r.def}")
+            .Append(Invariant, $",\"spd\":{r.spd}")
+            .Append(Invariant, $",\"sp_skill\":{r.sp_skill}")
+            .Append(Invariant, $",\"randam_seed\":{r.randam_seed}")
+            .Append(Invariant, $",\"quest_touha\":{r.quest_touha}")
+            .Append(Invariant, $",\"quest_batlle\":{r.quest_batlle}")
+            .Append(Invariant, $",\"quest_lvup\":{r.quest_lvup}")
+            .Append(Invariant, $",\"quest_dungeon\":{r.quest_dungeon}")
+            .Append(Invariant, $",\"quest_crystal\":{r.quest_crystal}")
             .Append(",\"player_rot\":");
         AppendFloat(b, r.player_rot);
         b.Append(",\"TownShop\":");
@@ -106,7 +109,7 @@ public partial class Data
                     b.Append(',');
                 }
 
-                b.Append(r.etc_int[i]);
+                b.Append(Invariant, $"{r.etc_int[i]}");
             }
 
             b.Append(']');

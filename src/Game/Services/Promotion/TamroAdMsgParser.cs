@@ -6,9 +6,18 @@ namespace Game.Services.Promotion;
 /// <summary>Turns a promotion answer into the answer record.</summary>
 public static partial class TamroAdMsgParser
 {
-    /// <summary>The JSON reading of <paramref name="msg"/> when it starts with "{", else an empty record. Bad JSON throws.</summary>
-    public static WebAdInfo ParseJson(string msg) =>
-        msg.StartsWith('{') ? FrameworkUtils.JsonDeserialize<WebAdInfo>(msg) ?? new WebAdInfo() : new WebAdInfo();
+    /// <summary>
+    /// The JSON reading of <paramref name="msg"/> when it starts with "{", else an empty record. Bad JSON throws.
+    /// A null game list reads as an empty one and null games are dropped, so the list is always safe to walk.
+    /// </summary>
+    public static WebAdInfo ParseJson(string msg)
+    {
+        ArgumentNullException.ThrowIfNull(msg);
+        WebAdInfo info = msg.StartsWith('{') ? FrameworkUtils.JsonDeserialize<WebAdInfo>(msg) ?? new WebAdInfo() : new WebAdInfo();
+        info.Items ??= [];
+        info.Items.RemoveAll(static item => item is null);
+        return info;
+    }
 
     /// <summary>The links and images of an HTML answer's anchors (nothing calls it).</summary>
     public static WebAdInfo ParseHtml(string msg)
