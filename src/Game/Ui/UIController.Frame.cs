@@ -106,11 +106,7 @@ public partial class UIController
         main_menu?.SetActive(false);
         UpdateUpMenu(UpShownY);
         UpdateDownMenu(DownShownY - SPECIAL_SCR_HEIGHT);
-        if (banner_message is not null)
-        {
-            banner_message.Text = string.Empty;
-        }
-
+        ClearBanner();
         if (combo_message is not null)
         {
             combo_message.Text = string.Empty;

@@ -222,14 +222,33 @@ public partial class UIController
             return;
         }
 
-        string[] pieces = banner_message.Text.Split('\n');
-        string second = pieces.Length > 1 ? pieces[1] : string.Empty;
-        string third = pieces.Length > 2 ? pieces[2] : string.Empty;
-        banner_message.Text = second + "\n" + third + "\n" + text;
+        // The lines are kept apart, and the banner text is made anew only when they change: the same notice
+        // repeated (a battle's hits) then costs nothing. A text set from elsewhere is split once.
+        text ??= string.Empty;
+        if (!ReferenceEquals(banner_message.Text, _bannerText))
+        {
+            string[] pieces = banner_message.Text.Split('\n');
+            _bannerLines[1] = pieces.Length > 1 ? pieces[1] : string.Empty;
+            _bannerLines[2] = pieces.Length > 2 ? pieces[2] : string.Empty;
+        }
+        else if (string.Equals(_bannerLines[0], _bannerLines[1], StringComparison.Ordinal)
+            && string.Equals(_bannerLines[1], _bannerLines[2], StringComparison.Ordinal)
+            && string.Equals(_bannerLines[2], text, StringComparison.Ordinal))
+        {
+            return;
+        }
+
+        _bannerLines[0] = _bannerLines[1];
+        _bannerLines[1] = _bannerLines[2];
+        _bannerLines[2] = text;
+        _bannerText = string.Concat(_bannerLines[0], "\n", _bannerLines[1], "\n", text);
+        banner_message.Text = _bannerText;
     }
 
     /// <summary>Empties the banner log.</summary>
-    public virtual void SetUnderMessage_off()
+    public virtual void SetUnderMessage_off() => ClearBanner();
+
+    private void ClearBanner()
     {
         if (banner_message is not null)
         {

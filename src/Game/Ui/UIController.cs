@@ -151,6 +151,10 @@ public partial class UIController : Component
     /// <summary>Three-line banner log.</summary>
     public Label? banner_message;
 
+    // The banner's three lines, oldest first, and the text last made of them.
+    private readonly string[] _bannerLines = [string.Empty, string.Empty, string.Empty];
+    private string? _bannerText;
+
     /// <summary>Combo counter.</summary>
     public Label? combo_message;
 

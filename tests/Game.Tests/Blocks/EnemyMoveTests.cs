@@ -265,6 +265,36 @@ public sealed class EnemyMoveTests
         Assert.InRange(e.Transform.Position.Y, Data.STAGE_DOWN, Data.STAGE_UP);
     }
 
+    [Theory]
+    [InlineData(0, 1)]
+    [InlineData(0, -1)]
+    [InlineData(1, 0)]
+    [InlineData(-1, 0)]
+    public void An_enemy_pushed_against_a_wall_keeps_its_outer_blocks_in_the_reach_of_an_avatar_turning_there(int wx, int wy)
+    {
+        using var f = new BattleFixture();
+        // A large body whose only blocks are its outermost row facing the wall (y counts from the top).
+        const int n = 30;
+        f.Sprite(5, n, n, (x, y) => (byte)((wy == 1 && y == 0) || (wy == -1 && y == n - 1) || (wx == 1 && x == n - 1) || (wx == -1 && x == 0) ? 255 : 0))
+            .Row(5, size: 100, moves: BattleFixture.Move());
+        BattleFixture.Events.battle_num_max = 2;
+        BlockRoot e = f.Build(5, 0, new Vector3(wx * 20, wy * 20, 0));
+        f.Player.pos = new Vector3(0, 0, 0);
+        f.Host.StepSeconds(1.5f);
+        BattleFixture.Wake(e);
+        int before = e.block_num;
+        Assert.Equal(n, before);
+
+        // The avatar flies straight at the body's middle and turns back at the wall, dashing.
+        Vector3 c = e.Transform.Position;
+        f.Player.pos = new Vector3(wx == 0 ? c.X : wx > 0 ? Data.STAGE_RIGHT : Data.STAGE_LEFT, wy == 0 ? c.Y : wy > 0 ? Data.STAGE_UP : Data.STAGE_DOWN, 0);
+        f.Player.isAttack = true;
+        Data.hitsize = 0.6f;
+        f.Host.Step(2); // the body notes the avatar near, then its blocks test the contact
+
+        Assert.True(e.block_num < before, $"no block hit: body at {c}, half extent {e.size}, avatar at {f.Player.pos}");
+    }
+
     [Fact]
     public void Warp_hides_moves_shows_then_fires_and_ends_its_entry()
     {

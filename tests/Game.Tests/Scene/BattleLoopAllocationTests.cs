@@ -61,6 +61,10 @@ public sealed class BattleLoopAllocationTests : IDisposable
         }
 
         Assert.Equal(result ? STATE.EVENT_1 : STATE.BATTLE, Data.is_state);
+
+        // The enemies reach the idle avatar; a hit shows a new damage notice, a text change as any event's, so
+        // the steady frames are measured with the avatar between hits (invulnerable), still touching them.
+        Data.playercontroller!.muteki_time = 1000f;
         _host.Step(400);
 
         long before = GC.GetAllocatedBytesForCurrentThread();

@@ -409,6 +409,21 @@ public sealed class MessageWindowTests : IDisposable
 
         _ui.SetUnderMessage_off();
         Assert.Equal(string.Empty, _ui.banner_message.Text);
+        _ui.SetUnderMessage("E");
+        Assert.Equal("\n\nE", _ui.banner_message.Text);
+
+        // The same notice repeated fills the banner once, then keeps its text (a battle's equal hits).
+        _ui.SetUnderMessage("E");
+        _ui.SetUnderMessage("E");
+        string full = _ui.banner_message.Text;
+        _ui.SetUnderMessage("E");
+        Assert.Equal("E\nE\nE", full);
+        Assert.Same(full, _ui.banner_message.Text);
+
+        // A text set from elsewhere is where the next line goes on from.
+        _ui.banner_message.Text = "X\nY\nZ";
+        _ui.SetUnderMessage("W");
+        Assert.Equal("Y\nZ\nW", _ui.banner_message.Text);
     }
 
     [Fact]

@@ -156,30 +156,34 @@ public partial class BlockRoot
 
     private float GhostAlpha() => MathF.Max(0.3f, block_num * 0.35f / Math.Max(1, block_max_num));
 
+    /// <summary>
+    /// Holds the whole body inside the arena: <see cref="size"/> is the half extent of the blocks, and the avatar
+    /// turns back at the arena edge, so a body reaching past it could keep blocks out of the avatar's reach.
+    /// </summary>
     private void KeepInArena()
     {
-        if (pos.Y > Data.STAGE_UP - (0.5f * size.Y))
+        if (pos.Y > Data.STAGE_UP - size.Y)
         {
-            pos.Y = Data.STAGE_UP - (0.51f * size.Y);
+            pos.Y = Data.STAGE_UP - (1.01f * size.Y);
             _wy = -1;
         }
 
-        if (pos.Y < Data.STAGE_DOWN + (0.5f * size.Y))
+        if (pos.Y < Data.STAGE_DOWN + size.Y)
         {
             _wy = -1;
-            pos.Y = Data.STAGE_DOWN + (0.51f * size.Y);
+            pos.Y = Data.STAGE_DOWN + (1.01f * size.Y);
         }
 
-        if (pos.X > Data.STAGE_RIGHT - (0.5f * size.X))
+        if (pos.X > Data.STAGE_RIGHT - size.X)
         {
-            pos.X = Data.STAGE_RIGHT - (0.51f * size.X);
+            pos.X = Data.STAGE_RIGHT - (1.01f * size.X);
             _wx = -1;
         }
 
-        if (pos.X < Data.STAGE_LEFT + (0.5f * size.X))
+        if (pos.X < Data.STAGE_LEFT + size.X)
         {
             _wx = -1;
-            pos.X = Data.STAGE_LEFT + (0.51f * size.X);
+            pos.X = Data.STAGE_LEFT + (1.01f * size.X);
         }
     }
 

@@ -1,7 +1,7 @@
-using System.Globalization;
 using Game.Core.Audio;
 using Game.Core.Effects;
 using Game.Core.State;
+using Game.Ui;
 using Platform.Maths;
 using Platform.Timing;
 
@@ -9,6 +9,10 @@ namespace Game.Core.Player;
 
 public partial class PlayerController
 {
+    // Hit texts kept per number, so a battle's hits show their counts without allocating.
+    private readonly CountTexts _comboTexts = new(1000, " Hit");
+    private readonly CountTexts _damageTexts = new(10000);
+
     /// <summary>Counts the combo down; it ends when its window runs out.</summary>
     public void CalcComb()
     {
@@ -54,7 +58,7 @@ public partial class PlayerController
         fComboTime = 6 + (0.5f * Data.sd.item[Data.i_HIT_CAT]);
         nComboNum += 1;
         int n = nComboNum;
-        Data.ui?.ComboText(n.ToString(CultureInfo.InvariantCulture) + " Hit");
+        Data.ui?.ComboText(_comboTexts.Get(n));
         Data.ui?.ComboColor(1);
         if (Data.sd.event_num >= 3 && n % 10 == 0)
         {
@@ -98,7 +102,7 @@ public partial class PlayerController
         d = Math.Max(d, 1);
         Data.AddHp(-d);
         Data.AddSp((d * 3000 / Math.Max(sd.maxhp, 1)) + 100);
-        Data.ui?.SetUnderMessage(d.ToString(CultureInfo.InvariantCulture) + Data.Text(126));
+        Data.ui?.SetUnderMessage(_damageTexts.Get(d, Data.Text(126)));
         if (sd.hp > 0 && Data.sol is { } overlay)
         {
             overlay.Intensity = -0.9f;
