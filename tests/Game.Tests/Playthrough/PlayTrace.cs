@@ -27,6 +27,9 @@ internal sealed class PlayTrace
     /// <summary>Story fights taken with the instant-break option after six losses.</summary>
     public int InstantFights { get; set; }
 
+    /// <summary>Crystals taken (each turns its walked area back into encounters).</summary>
+    public int Crystals { get; set; }
+
     public IReadOnlyList<string> Milestones => _milestones;
 
     public void Add(double seconds, string line) =>

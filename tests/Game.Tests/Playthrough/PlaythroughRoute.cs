@@ -260,7 +260,19 @@ internal static class PlaythroughRoute
                 bot.ToggleInstantBreak();
             }
 
+            uint crystals = Data.sd.crystal_num;
             bool there = bot.GoTo(gx, gy, kind);
+            if (kind == "crystal")
+            {
+                if (Data.sd.crystal_num <= crystals)
+                {
+                    bot.Fail($"the crystal at ({gx}, {gy}) was not taken");
+                }
+
+                bot.Trace.Crystals++;
+                bot.Milestone($"{prefix}crystal ({gx}, {gy})");
+            }
+
             if (instant && Data.IsFlag(Data.FLAG_INSTANT_BREAK))
             {
                 bot.ToggleInstantBreak();
@@ -307,8 +319,10 @@ internal static class PlaythroughRoute
             return true;
         }
 
-        // Areas the bot wins in: pieces that can still grow are worn there.
-        if ((Nearest(bot, (x, y) => IsEncounter(x, y) && bot.SafeArea(Area(x, y))) ?? NearestEncounter(bot)) is (int ex, int ey))
+        // Areas the bot wins in, those still holding a crystal first (walked whole, they give it up): pieces that
+        // can still grow are worn there.
+        if ((Nearest(bot, (x, y) => IsEncounter(x, y) && bot.SafeArea(Area(x, y)) && HoldsCrystal(Area(x, y)))
+                ?? Nearest(bot, (x, y) => IsEncounter(x, y) && bot.SafeArea(Area(x, y))) ?? NearestEncounter(bot)) is (int ex, int ey))
         {
             bot.Note($"grind: the encounter at ({ex}, {ey}), area {Area(ex, ey)}");
             bot.GrowthMode = bot.SafeArea(Area(ex, ey));
@@ -363,6 +377,11 @@ internal static class PlaythroughRoute
                 return !visited ? "town" : HasTalk(x, y) ? "talk" : null;
             case EventLayer.TALK:
                 return "talk marker";
+            case >= EventLayer.AREA0 when Area(x, y) == 0 && !Data.IsFlag(EventLayer.Cleared(x, y)) && HoldsCrystal(0):
+                // The home area is walked whole once, for its crystal.
+                return "area walk";
+            case EventLayer.CRYSTAL:
+                return CrystalReady(x, y) ? "crystal" : null;
             case EventLayer.GATE:
                 return RoutePlanner.GateRow(x, y) is int g && Data.sd.event_num >= Data.csv_ev[g].ZOOM ? "memory gate" : null;
             case >= 325 and <= 336:
@@ -370,6 +389,42 @@ internal static class PlaythroughRoute
             default:
                 return null;
         }
+    }
+
+    /// <summary>Whether area <paramref name="area"/> still shows its crystal.</summary>
+    private static bool HoldsCrystal(int area)
+    {
+        for (int y = 0; y < RoutePlanner.Size; y++)
+        {
+            for (int x = 0; x < RoutePlanner.Size; x++)
+            {
+                if (Data.mapdata!.layer2.Get(x, y) == EventLayer.CRYSTAL && Area(x, y) == area)
+                {
+                    return true;
+                }
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>A crystal is taken once its area is walked: no cell of it left unwalked off the crystal's row and column.</summary>
+    private static bool CrystalReady(int cx, int cy)
+    {
+        int a = Data.mapdata!.layer2_old.Get(cx, cy);
+        for (int y = 0; y < RoutePlanner.Size; y++)
+        {
+            for (int x = 0; x < RoutePlanner.Size; x++)
+            {
+                if (x != cx && y != cy && Data.mapdata.layer2_old.Get(x, y) == a
+                    && !Data.IsFlag(EventLayer.Visited(x, y)) && !Data.IsFlag(EventLayer.Cleared(x, y)))
+                {
+                    return false;
+                }
+            }
+        }
+
+        return true;
     }
 
     /// <summary>
