@@ -30,6 +30,9 @@ internal sealed class PlayTrace
     /// <summary>Crystals taken (each turns its walked area back into encounters).</summary>
     public int Crystals { get; set; }
 
+    /// <summary>Treasure boxes opened.</summary>
+    public int Boxes { get; set; }
+
     public IReadOnlyList<string> Milestones => _milestones;
 
     public void Add(double seconds, string line) =>

@@ -142,7 +142,7 @@ internal static class PlaythroughRoute
     /// <summary>
     /// Goal after goal, the cheapest first, until <paramref name="done"/>: towns not yet seen and their talks,
     /// talk markers, story cells (bosses, their aftermath, seals), memory gates the hearts open, crystals of
-    /// fully walked areas.
+    /// fully walked areas, treasure boxes.
     /// </summary>
     public static void Story(PlaythroughBot bot, Func<bool> done, string what, string prefix = "")
     {
@@ -262,7 +262,7 @@ internal static class PlaythroughRoute
 
             uint crystals = Data.sd.crystal_num;
             bool there = bot.GoTo(gx, gy, kind);
-            if (kind == "crystal")
+            if (kind == "crystal" && there)
             {
                 if (Data.sd.crystal_num <= crystals)
                 {
@@ -271,6 +271,16 @@ internal static class PlaythroughRoute
 
                 bot.Trace.Crystals++;
                 bot.Milestone($"{prefix}crystal ({gx}, {gy})");
+            }
+
+            if (kind == "treasure box" && there)
+            {
+                if (Data.mapdata!.layer2.Get(gx, gy) == EventLayer.BOX)
+                {
+                    bot.Fail($"the treasure box at ({gx}, {gy}) was not opened");
+                }
+
+                bot.Trace.Boxes++;
             }
 
             if (instant && Data.IsFlag(Data.FLAG_INSTANT_BREAK))
@@ -382,6 +392,8 @@ internal static class PlaythroughRoute
                 return "area walk";
             case EventLayer.CRYSTAL:
                 return CrystalReady(x, y) ? "crystal" : null;
+            case EventLayer.BOX:
+                return "treasure box";
             case EventLayer.GATE:
                 return RoutePlanner.GateRow(x, y) is int g && Data.sd.event_num >= Data.csv_ev[g].ZOOM ? "memory gate" : null;
             case >= 325 and <= 336:

@@ -53,7 +53,7 @@ public sealed class PlaythroughTests(ITestOutputHelper output) : IDisposable
         double fps = bot.Frames / Math.Max(wall.TotalSeconds, 1e-3);
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"SUMMARY playthrough: simulated {bot.Seconds / 60:0.0} min ({bot.Frames} frames), wall {wall.TotalSeconds:0.0} s ({fps:0} frames/s), " +
-            $"battles won {t.BattlesWon}, lost {t.BattlesLost}, launches {t.Launches}, skill taps {t.SkillTaps}, boosts {t.Boosts}, instant-break fights {t.InstantFights}, crystals {t.Crystals}, events {t.Events}, hearts {Data.sd.event_num}, gold {Data.sd.gold}, level-ups {Data.sd.lvup_num}"));
+            $"battles won {t.BattlesWon}, lost {t.BattlesLost}, launches {t.Launches}, skill taps {t.SkillTaps}, boosts {t.Boosts}, instant-break fights {t.InstantFights}, crystals {t.Crystals}, treasure boxes {t.Boxes}, events {t.Events}, hearts {Data.sd.event_num}, gold {Data.sd.gold}, level-ups {Data.sd.lvup_num}"));
         // A developer's aid: PLAYTHROUGH_TRACE=file keeps the whole trace.
         if (Environment.GetEnvironmentVariable("PLAYTHROUGH_TRACE") is { Length: > 0 } file)
         {
