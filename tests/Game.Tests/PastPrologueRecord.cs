@@ -1,9 +1,6 @@
-using Game.Core.Scene;
 using Game.Core.State;
-using Game.Tests.Content;
-using Platform.Application;
+using Game.Tests.Scene;
 using Platform.Engine;
-using Platform.Resources;
 using TestSupport;
 
 namespace Game.Tests;
@@ -20,10 +17,7 @@ internal static class PastPrologueRecord
     {
         using (new HeadlessHost())
         {
-            Data.ResetStatics();
-            AppEnvironment.DataFolder = dataFolder;
-            ResourceStore.Provider = new FolderResourceProvider(AssetFolder.Shipped.Root);
-            GameScene.Build();
+            SceneRig.BuildShipped(dataFolder);
             if (!Data.StartupDone || !Data.IsFlag(Data.FLAG_PROLOGUE))
             {
                 throw new InvalidOperationException("the shipped content's first start failed: " + Data.StartupFailure);

@@ -1,10 +1,6 @@
 using Game.Core.Audio;
-using Game.Core.Scene;
 using Game.Core.State;
-using Platform.Application;
-using Platform.Engine;
-using Platform.Resources;
-using TestSupport;
+using Game.Tests.Scene;
 
 namespace Game.Tests.Content;
 
@@ -13,29 +9,19 @@ namespace Game.Tests.Content;
 /// staged loading the effects (one every 10 steps up to step 160, 4 steps a frame). Only the registrations are
 /// kept (key, resource, loop points); the engine and the game statics are reset again afterwards.
 /// </summary>
-public sealed class RegisteredSounds : IDisposable
+public sealed class RegisteredSounds
 {
     /// <summary>Frames until the staged loading has passed step 160.</summary>
     private const int StagedFrames = 45;
 
-    private readonly string _folder = Path.Combine(Path.GetTempPath(), "content-sound-" + Guid.NewGuid().ToString("N"));
-
     public RegisteredSounds()
     {
-        using (var host = new HeadlessHost())
-        {
-            Data.ResetStatics();
-            AppEnvironment.DataFolder = _folder;
-            ResourceStore.Provider = new FolderResourceProvider(AssetFolder.Shipped.Root);
-            GameScene.Build();
-            host.Step(StagedFrames);
-            Failure = Data.StartupDone ? null : Data.StartupFailure ?? "start-up did not finish";
-            Copy(Sound.GetInstance().GetBgm, ShippedSoundTests.MusicKeys, Music);
-            Copy(Sound.GetInstance().GetSe, ShippedSoundTests.EffectKeys, Effects);
-        }
-
-        Data.ResetStatics();
-        EngineLoop.ResetForTests();
+        using var scene = new SceneRig("content-sound");
+        SceneRig.BuildShipped(scene.Folder);
+        scene.Host.Step(StagedFrames);
+        Failure = Data.StartupDone ? null : Data.StartupFailure ?? "start-up did not finish";
+        Copy(Sound.GetInstance().GetBgm, ShippedSoundTests.MusicKeys, Music);
+        Copy(Sound.GetInstance().GetSe, ShippedSoundTests.EffectKeys, Effects);
     }
 
     /// <summary>Why start-up failed on the shipped assets; null when it finished.</summary>
@@ -46,14 +32,6 @@ public sealed class RegisteredSounds : IDisposable
 
     /// <summary>Registered effects by key.</summary>
     public Dictionary<string, Registration> Effects { get; } = new(StringComparer.Ordinal);
-
-    public void Dispose()
-    {
-        if (Directory.Exists(_folder))
-        {
-            Directory.Delete(_folder, recursive: true);
-        }
-    }
 
     private static void Copy(Func<string, Sound._Data?> get, IEnumerable<string> keys, Dictionary<string, Registration> into)
     {

@@ -1,14 +1,11 @@
 using System.Globalization;
 using System.Numerics;
-using Game.Core.Scene;
 using Game.Core.State;
 using Game.Flow;
-using Game.Tests.Content;
+using Game.Tests.Scene;
 using Game.Ui;
-using Platform.Application;
 using Platform.Input;
 using Platform.Logging;
-using Platform.Resources;
 using Platform.Ui;
 using TestSupport;
 
@@ -85,10 +82,7 @@ internal sealed partial class PlaythroughBot : IDisposable
     /// <summary>Starts the game on the bot's data folder (a new game when it is empty).</summary>
     public void Start()
     {
-        Data.ResetStatics();
-        AppEnvironment.DataFolder = _folder;
-        ResourceStore.Provider = new FolderResourceProvider(AssetFolder.Shipped.Root);
-        GameScene.Build();
+        SceneRig.BuildShipped(_folder);
         if (!Data.StartupDone)
         {
             Fail("start-up failed: " + Data.StartupFailure);

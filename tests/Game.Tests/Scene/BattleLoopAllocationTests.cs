@@ -1,13 +1,8 @@
 using System.Numerics;
-using Game.Core.Scene;
 using Game.Core.State;
 using Game.Flow;
-using Game.Tests.Content;
 using Game.Tests.Tables;
-using Platform.Application;
 using Platform.Engine;
-using Platform.Resources;
-using TestSupport;
 
 namespace Game.Tests.Scene;
 
@@ -15,19 +10,9 @@ namespace Game.Tests.Scene;
 [Collection(GameStaticsCollection.Name)]
 public sealed class BattleLoopAllocationTests : IDisposable
 {
-    private readonly string _folder = Path.Combine(Path.GetTempPath(), "battle-alloc-" + Guid.NewGuid().ToString("N"));
-    private readonly HeadlessHost _host = new();
+    private readonly SceneRig _scene = new("battle-alloc");
 
-    public void Dispose()
-    {
-        _host.Dispose();
-        Data.ResetStatics();
-        EngineLoop.ResetForTests();
-        if (Directory.Exists(_folder))
-        {
-            Directory.Delete(_folder, recursive: true);
-        }
-    }
+    public void Dispose() => _scene.Dispose();
 
     [Theory]
     [InlineData(false)]
@@ -38,7 +23,7 @@ public sealed class BattleLoopAllocationTests : IDisposable
         Start();
         Data.save();
         Start();
-        _host.Step(200);
+        _scene.Host.Step(200);
         EventRoot flow = Data.eventroot!;
         Assert.Equal((STATE.FIELD, 0), (Data.is_state, flow.step));
         Data.sd.maxhp = 99999;
@@ -57,7 +42,7 @@ public sealed class BattleLoopAllocationTests : IDisposable
         Assert.Equal(10, flow.step);
         for (int i = 0; i < 40 * 10 && (result ? flow.step2 != 2 : Data.is_state != STATE.BATTLE); i++)
         {
-            _host.Step();
+            _scene.Host.Step();
         }
 
         Assert.Equal(result ? STATE.EVENT_1 : STATE.BATTLE, Data.is_state);
@@ -65,24 +50,21 @@ public sealed class BattleLoopAllocationTests : IDisposable
         // The enemies reach the idle avatar; a hit shows a new damage notice, a text change as any event's, so
         // the steady frames are measured with the avatar between hits (invulnerable), still touching them.
         Data.playercontroller!.muteki_time = 1000f;
-        _host.Step(400);
+        _scene.Host.Step(400);
 
         long before = GC.GetAllocatedBytesForCurrentThread();
-        _host.Step(400);
+        _scene.Host.Step(400);
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
         Assert.Equal(0, allocated);
         Assert.Equal(result ? 1 : 0, flow.step);
     }
 
+    /// <summary>A launch on a reset engine, so the second start builds on an empty scene.</summary>
     private void Start()
     {
-        Data.ResetStatics();
         EngineLoop.ResetForTests();
-        AppEnvironment.DataFolder = _folder;
-        ResourceStore.Provider = new FolderResourceProvider(AssetFolder.Shipped.Root);
-        GameScene.Build();
-        Assert.True(Data.StartupDone, Data.StartupFailure);
+        _scene.Launch();
     }
 
     private static (int X, int Y) FirstArea0Cell()

@@ -1,14 +1,8 @@
 using System.Numerics;
-using Game.Core.Scene;
 using Game.Core.State;
 using Game.Flow;
-using Game.Tests.Content;
 using Game.Tests.Tables;
 using Game.Ui;
-using Platform.Application;
-using Platform.Engine;
-using Platform.Resources;
-using TestSupport;
 
 namespace Game.Tests.Scene;
 
@@ -19,32 +13,18 @@ namespace Game.Tests.Scene;
 [Collection(GameStaticsCollection.Name)]
 public sealed class BattleScenarioTests : IDisposable
 {
-    private static readonly Vector2 Centre = new(360f, 640f);
-    private readonly string _folder = Path.Combine(Path.GetTempPath(), "battle-scenario-" + Guid.NewGuid().ToString("N"));
-    private HeadlessHost _host = new();
+    private readonly SceneRig _scene = new("battle-scenario");
 
     private static EventRoot Flow => Data.eventroot!;
 
-    public void Dispose()
-    {
-        _host.Dispose();
-        Data.ResetStatics();
-        EngineLoop.ResetForTests();
-        if (Directory.Exists(_folder))
-        {
-            Directory.Delete(_folder, recursive: true);
-        }
-    }
+    public void Dispose() => _scene.Dispose();
 
     [Fact]
     public void A_new_game_wins_a_battle_and_loses_the_next_through_input()
     {
-        Launch();
+        _scene.Launch<EventRoot, ScenarioUi>();
         TapUntilField(4000, "the prologue");
-        while (Data.blockLoad <= 165)
-        {
-            _host.Step();
-        }
+        _scene.AwaitStagedLoading();
 
         // A win.
         (int x, int y) = WalkToPlainArea0Cell();
@@ -63,7 +43,7 @@ public sealed class BattleScenarioTests : IDisposable
             }
             else
             {
-                _host.Step();
+                _scene.Host.Step();
             }
         }
 
@@ -78,18 +58,13 @@ public sealed class BattleScenarioTests : IDisposable
         Data.SaveData stored = FileController.Load<Data.SaveData>(Data.SAVE_KEY)!;
         Assert.Equal((x, y, Data.sd.gold), (stored.mapx, stored.mapy, stored.gold));
 
-        AppEvents.Quit();
-        _host.Dispose();
-        _host = new HeadlessHost();
-        Launch();
+        _scene.Quit();
+        _scene.Launch<EventRoot, ScenarioUi>();
         TapUntilField(4000, "the resumed start");
         Assert.Equal((x, y), (Data.PosX, Data.PosY));
 
         // A defeat: at 15 % HP the field still lets the player into an encounter; the player never launches.
-        while (Data.blockLoad <= 165)
-        {
-            _host.Step();
-        }
+        _scene.AwaitStagedLoading();
 
         Data.sd.hp = (Data.sd.maxhp * 15 / 100) + 1;
         (int ex, int ey) = WalkToPlainArea0Cell();
@@ -108,12 +83,9 @@ public sealed class BattleScenarioTests : IDisposable
     [Fact]
     public void Ten_endless_stages_then_a_give_up_set_a_best_of_10()
     {
-        Launch();
+        _scene.Launch<EventRoot, ScenarioUi>();
         TapUntilField(4000, "the prologue");
-        while (Data.blockLoad <= 165)
-        {
-            _host.Step();
-        }
+        _scene.AwaitStagedLoading();
 
         // As the inn's endless branch starts it, on town 0's cell, in instant-break mode.
         Data.sd.etc[0] = 1;
@@ -149,15 +121,6 @@ public sealed class BattleScenarioTests : IDisposable
 
     private static ScenarioUi Ui => (ScenarioUi)Data.ui!;
 
-    private void Launch()
-    {
-        Data.ResetStatics();
-        AppEnvironment.DataFolder = _folder;
-        ResourceStore.Provider = new FolderResourceProvider(AssetFolder.Shipped.Root);
-        GameScene.Build<EventRoot, ScenarioUi>();
-        Assert.True(Data.StartupDone, Data.StartupFailure);
-    }
-
     /// <summary>A tap when the script takes one; else a frame. Until the field with no script running.</summary>
     private void TapUntilField(int limit, string what)
     {
@@ -166,18 +129,15 @@ public sealed class BattleScenarioTests : IDisposable
             Assert.True(frame < limit, $"{what} is stuck: {Dump()}");
             if (Data.is_state == STATE.EVENT_1 && Flow is { next_ok: true, step: not 24 } && Data.playercontroller!.time <= 0f)
             {
-                _host.Tap(Centre);
+                _scene.Host.Tap(SceneRig.Centre);
             }
             else
             {
-                _host.Step();
+                _scene.Host.Step();
             }
         }
 
-        while (Data.playercontroller!.time > 0f)
-        {
-            _host.Step();
-        }
+        _scene.AwaitInputUnlocked();
     }
 
     private void StepUntil(Func<bool> done, int limit, string what)
@@ -185,7 +145,7 @@ public sealed class BattleScenarioTests : IDisposable
         for (int frame = 0; !done(); frame++)
         {
             Assert.True(frame < limit, $"{what} did not come: {Dump()}");
-            _host.Step();
+            _scene.Host.Step();
         }
     }
 
@@ -195,11 +155,11 @@ public sealed class BattleScenarioTests : IDisposable
         Vector3 from = Data.playercontroller!.pos;
         var d = new Vector2(target.X - from.X, target.Y - from.Y);
         d = d.LengthSquared() > 0 ? Vector2.Normalize(d) * 100f : new Vector2(0, 100f);
-        _host.Press(Centre);
-        _host.Step();
-        _host.Drag(Centre + d, frames: 4);
-        _host.Release(Centre + d);
-        _host.Step();
+        _scene.Host.Press(SceneRig.Centre);
+        _scene.Host.Step();
+        _scene.Host.Drag(SceneRig.Centre + d, frames: 4);
+        _scene.Host.Release(SceneRig.Centre + d);
+        _scene.Host.Step();
     }
 
     /// <summary>
@@ -212,7 +172,8 @@ public sealed class BattleScenarioTests : IDisposable
         Assert.True(path.Count > 0, $"no plain area-0 cell reachable from ({Data.PosX}, {Data.PosY})");
         foreach ((int x, int y) in path)
         {
-            Swipe(new Vector2(30f * (x - Data.PosX), -30f * (y - Data.PosY)));
+            _scene.AwaitInputUnlocked();
+            _scene.Swipe(new Vector2(30f * (x - Data.PosX), -30f * (y - Data.PosY)), 0.3f);
             if ((x, y) != path[^1])
             {
                 Assert.Equal((x, y), (Data.PosX, Data.PosY));
@@ -221,20 +182,6 @@ public sealed class BattleScenarioTests : IDisposable
         }
 
         return path[^1];
-    }
-
-    private void Swipe(Vector2 by)
-    {
-        while (Data.playercontroller!.time > 0f)
-        {
-            _host.Step();
-        }
-
-        _host.Press(Centre);
-        _host.Step();
-        _host.Drag(Centre + by);
-        _host.Release();
-        _host.StepSeconds(0.3f);
     }
 
     private static string Dump() =>

@@ -6,9 +6,6 @@ using Game.Tests.Camera;
 using Game.Tests.Flow;
 using Game.Tests.State;
 using Game.Tests.Tables;
-using Platform.Application;
-using Platform.Engine;
-using TestSupport;
 
 namespace Game.Tests.Scene;
 
@@ -19,10 +16,8 @@ namespace Game.Tests.Scene;
 [Collection(GameStaticsCollection.Name)]
 public sealed class FieldScenarioTests : IDisposable
 {
-    private static readonly Vector2 Centre = new(360f, 640f);
-    private readonly string _folder = Path.Combine(Path.GetTempPath(), "game-scenario-" + Guid.NewGuid().ToString("N"));
+    private readonly SceneRig _scene = new("game-scenario");
     private readonly ContentFixture _content = new();
-    private HeadlessHost _host = new();
 
     public FieldScenarioTests()
     {
@@ -39,23 +34,15 @@ public sealed class FieldScenarioTests : IDisposable
 
     private static string? Saved => XPlayerPrefs.GetString(Data.SAVE_KEY, null);
 
-    public void Dispose()
-    {
-        _host.Dispose();
-        Data.ResetStatics();
-        if (Directory.Exists(_folder))
-        {
-            Directory.Delete(_folder, recursive: true);
-        }
-    }
+    public void Dispose() => _scene.Dispose();
 
     private void Launch()
     {
-        Data.ResetStatics();
-        AppEnvironment.DataFolder = _folder;
-        GameContent.Install(_content);
-        GameScene.Build<ScriptedEvents, RecordingUi>();
-        Assert.True(Data.StartupDone, Data.StartupFailure);
+        _scene.Launch(() =>
+        {
+            GameContent.Install(_content);
+            GameScene.Build<ScriptedEvents, RecordingUi>();
+        });
         PlayThrough();
     }
 
@@ -68,61 +55,42 @@ public sealed class FieldScenarioTests : IDisposable
             Assert.True(frame < 2000, $"the opening script is stuck: state {Data.is_state}, step {Events.step}, row {Events.evno}");
             if (WindowStandIn.TapWouldAdvance())
             {
-                _host.Tap(Centre);
+                _scene.Host.Tap(SceneRig.Centre);
             }
             else
             {
-                _host.Step();
+                _scene.Host.Step();
             }
         }
 
         Events.PassNextEvent = false;
-        while (Data.playercontroller!.time > 0f)
-        {
-            _host.Step();
-        }
+        _scene.AwaitInputUnlocked();
     }
 
-    /// <summary>Until the chip window is complete (staged step 165 done).</summary>
-    private void Load()
-    {
-        while (Data.blockLoad <= 165)
-        {
-            _host.Step();
-        }
-    }
-
-    private void Swipe(Vector2 by)
-    {
-        _host.Press(Centre);
-        _host.Step();
-        _host.Drag(Centre + by);
-        _host.Release();
-        _host.StepSeconds(0.3f);
-    }
+    private void Swipe(Vector2 by) => _scene.Swipe(by, 0.3f);
 
     [Fact]
     public void A_new_game_walks_one_cell_per_swipe_saves_each_step_and_resumes_there_after_a_restart()
     {
         Launch();
-        Assert.Contains(_host.LogSink.Entries, e => e.Text.Contains("new game, cell (46, 2)", StringComparison.Ordinal));
+        Assert.Contains(_scene.Host.LogSink.Entries, e => e.Text.Contains("new game, cell (46, 2)", StringComparison.Ordinal));
         byte[] savedFlags = FileController.Load<Data.SaveData>(Data.SAVE_KEY)!.map_flag;
         Assert.True(((savedFlags[Data.FLAG_PROLOGUE >> 3] >> (Data.FLAG_PROLOGUE & 7)) & 1) == 1, "the prologue's end saves its flag");
-        Load();
+        _scene.AwaitStagedLoading();
         Assert.Equal(STATE.FIELD, Data.is_state);
         Assert.Equal(new Vector3(736f, -32f, 0f), Avatar);
         Assert.Equal(165, Data.mapdata!.map_controller_num);
-        _host.StepSeconds(2f);
+        _scene.Host.StepSeconds(2f);
         Assert.InRange(GameObject("Main Camera").Transform.Position.Z, -115.5f, -114f);
         int moves = Data.sd.move_num;
         string? before = Saved;
 
-        _host.Press(Centre);
-        _host.Step();
-        _host.Drag(Centre + new Vector2(30f, 0f));
-        _host.Release();
+        _scene.Host.Press(SceneRig.Centre);
+        _scene.Host.Step();
+        _scene.Host.Drag(SceneRig.Centre + new Vector2(30f, 0f));
+        _scene.Host.Release();
         Assert.Equal(47, Data.PosX);
-        _host.Step(9);
+        _scene.Host.Step(9);
 
         Assert.Equal(new Vector3(752f, -32f, 0f), Avatar);
         Assert.Equal((47, 2), (Data.PosX, Data.PosY));
@@ -132,22 +100,20 @@ public sealed class FieldScenarioTests : IDisposable
         Assert.NotEqual(before, saved);
         Assert.Equal(saved, StateFixture.Json(Data.sd));
 
-        AppEvents.Quit();
-        _host.Dispose();
-        _host = new HeadlessHost();
+        _scene.Quit();
         Launch();
 
         Assert.Equal((47, 2), (Data.PosX, Data.PosY));
         Assert.Equal(new Vector3(752f, -32f, 0f), Avatar);
         Assert.Equal(saved, StateFixture.Json(Data.sd));
-        Assert.Contains(_host.LogSink.Entries, e => e.Text.Contains("save loaded, cell (47, 2)", StringComparison.Ordinal));
+        Assert.Contains(_scene.Host.LogSink.Entries, e => e.Text.Contains("save loaded, cell (47, 2)", StringComparison.Ordinal));
     }
 
     [Fact]
     public void Walls_low_HP_and_a_battle_start_refuse_or_hold_the_step_without_a_save()
     {
         Launch();
-        Load();
+        _scene.AwaitStagedLoading();
         Swipe(new Vector2(30f, 0f));
         Assert.Equal((47, 2), (Data.PosX, Data.PosY));
         string? saved = Saved;

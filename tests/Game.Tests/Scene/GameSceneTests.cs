@@ -17,33 +17,23 @@ using Platform.Rendering;
 using Platform.Spatial;
 using Platform.Trails;
 using Platform.Ui;
-using TestSupport;
 
 namespace Game.Tests.Scene;
 
 [Collection(GameStaticsCollection.Name)]
 public sealed class GameSceneTests : IDisposable
 {
-    private readonly string _folder = Path.Combine(Path.GetTempPath(), "game-scene-" + Guid.NewGuid().ToString("N"));
-    private readonly HeadlessHost _host = new();
+    private readonly SceneRig _scene = new("game-scene");
 
     public GameSceneTests()
     {
         Data.ResetStatics();
-        AppEnvironment.DataFolder = _folder;
+        AppEnvironment.DataFolder = _scene.Folder;
         GameContent.Install(new ContentFixture());
         GameScene.Build<ScriptedEvents, RecordingUi, RecordingAds>();
     }
 
-    public void Dispose()
-    {
-        _host.Dispose();
-        Data.ResetStatics();
-        if (Directory.Exists(_folder))
-        {
-            Directory.Delete(_folder, recursive: true);
-        }
-    }
+    public void Dispose() => _scene.Dispose();
 
     [Fact]
     public void Start_up_finds_every_object_and_the_chosen_event_and_interface_types()
@@ -63,7 +53,7 @@ public sealed class GameSceneTests : IDisposable
     [Fact]
     public void The_avatar_wears_its_equipment_and_its_shadow_trail_and_parts_draw_in_order_over_the_map()
     {
-        _host.Step();
+        _scene.Host.Step();
         PlayerController player = Data.playercontroller!;
         Assert.Equal(new Vector3(6f, 6f, 6f), player.Transform.LocalScale);
         Assert.Equal(20f, player.Transform.LocalEulerAngles.X, 3);
@@ -74,7 +64,7 @@ public sealed class GameSceneTests : IDisposable
         SpriteRenderer shadow = player.myShadow!.GetComponent<SpriteRenderer>()!;
         Assert.Same(player.BodyRoot.Sprite, shadow.Sprite);
         Assert.Equal(0f, player.myShadow.Transform.Position.Z, 3);
-        _host.StepSeconds(1.5f);
+        _scene.Host.StepSeconds(1.5f);
 
         var chips = new List<MapController>();
         GameObject.FindObjectsOfType(chips);
@@ -113,7 +103,7 @@ public sealed class GameSceneTests : IDisposable
             Assert.Equal((0f, 0f, 720f, 1280f), (MathF.Round(r.X, 2), MathF.Round(r.Y, 2), MathF.Round(r.Width, 2), MathF.Round(r.Height, 2)));
         }
 
-        Assert.DoesNotContain(_host.LogSink.Entries, e => e.Level == LogLevel.Error);
+        Assert.DoesNotContain(_scene.Host.LogSink.Entries, e => e.Level == LogLevel.Error);
         Assert.Same(Data.ui!.window_sprites[0], Data.ui.meswindow!.Sprite);
         Assert.False(Data.ui.meswindow.GameObject.ActiveInHierarchy);
     }

@@ -1,19 +1,14 @@
 using System.Globalization;
 using System.Numerics;
 using com.quarno.zentriks;
-using Game.Core.Scene;
 using Game.Core.State;
 using Game.Flow;
 using Game.Tests.Flow;
 using Game.Tests.Tables;
 using Game.Ui;
-using Platform.Application;
-using Platform.Engine;
 using Platform.Input;
-using Platform.Resources;
 using Platform.Tweens;
 using Platform.Ui;
-using TestSupport;
 
 namespace Game.Tests.Scene;
 
@@ -26,39 +21,26 @@ namespace Game.Tests.Scene;
 [Collection(GameStaticsCollection.Name)]
 public sealed class TownScenarioTests : IDisposable
 {
-    private static readonly Vector2 Centre = new(360f, 640f);
-    private readonly string _folder = Path.Combine(Path.GetTempPath(), "game-towns-" + Guid.NewGuid().ToString("N"));
-    private HeadlessHost _host = new();
+    private readonly SceneRig _scene = new("game-towns");
 
     private static ScenarioUi Ui => (ScenarioUi)Data.ui!;
 
     private static string? Saved => XPlayerPrefs.GetString(Data.SAVE_KEY, null);
 
-    public void Dispose()
-    {
-        _host.Dispose();
-        Data.ResetStatics();
-        if (Directory.Exists(_folder))
-        {
-            Directory.Delete(_folder, recursive: true);
-        }
-    }
+    public void Dispose() => _scene.Dispose();
 
     [Fact]
     public void Town_0_inn_shop_talk_board_and_menu_screens_through_the_pointer_and_a_restart_keeps_what_was_saved()
     {
-        PastPrologueRecord.WriteTo(_folder);
-        Launch();
-        while (Data.blockLoad <= 165)
-        {
-            _host.Step();
-        }
+        PastPrologueRecord.WriteTo(_scene.Folder);
+        _scene.Launch<EventRoot, ScenarioUi>();
+        _scene.AwaitStagedLoading();
 
-        _host.StepSeconds(1f);
+        _scene.Host.StepSeconds(1f);
         Assert.Equal((46, 2), (Data.PosX, Data.PosY));
         foreach (Vector2 by in new[] { new Vector2(0f, -30f), new Vector2(30f, 0f), new Vector2(0f, -30f), new Vector2(0f, -30f) })
         {
-            Swipe(by);
+            _scene.Swipe(by, 0.5f);
         }
 
         Assert.Equal((47, 5), (Data.PosX, Data.PosY));
@@ -72,18 +54,18 @@ public sealed class TownScenarioTests : IDisposable
         string? before = Saved;
         uint purse = sd.gold;
         int price = Data.eventroot!.InnPrice();
-        _host.Tap(Bounds(Ui.inn_button!.GameObject).Center);
+        _scene.Host.Tap(Bounds(Ui.inn_button!.GameObject).Center);
         StepUntil(() => Ui.YES_button!.Interactable && Ui.YES_button.GameObject.ActiveInHierarchy, "the inn's prompt");
         Assert.Contains(Ui.Messages, m => m.Text == price.ToString(CultureInfo.InvariantCulture) + Data.Text(61));
-        _host.Tap(Bounds(Ui.YES_button!.GameObject).Center);
+        _scene.Host.Tap(Bounds(Ui.YES_button!.GameObject).Center);
         TapThrough("the inn");
 
         Assert.Equal((purse - (uint)price, sd.maxhp, sd.maxmp, 10000), (sd.gold, sd.hp, sd.mp, sd.sp_skill));
         Assert.NotEqual(before, Saved);
         StepUntil(() => Data.playercontroller!.time <= 0f, "end of the tap cooldown");
 
-        _host.Tap(Bounds(Ui.shop_button!.GameObject).Center);
-        _host.StepSeconds(1f);
+        _scene.Host.Tap(Bounds(Ui.shop_button!.GameObject).Center);
+        _scene.Host.StepSeconds(1f);
         Assert.Equal((6, 10, STATE.MENU_1), (Ui.listnum, Ui.MenuNo, Data.is_state));
         uint gold = Data.sd.gold;
         ScrollView view = Ui.list_base!.GetComponent<ScrollView>()!;
@@ -99,16 +81,16 @@ public sealed class TownScenarioTests : IDisposable
 
         ListController potion = Ui.list_list[3]!;
         Assert.Equal((233, "10"), (potion.No, potion.t_text2!.Text));
-        _host.Tap(Bounds(potion.GameObject).Center);
-        _host.Step();
+        _scene.Host.Tap(Bounds(potion.GameObject).Center);
+        _scene.Host.Step();
         Assert.Equal((gold - 10, 1, 1), (Data.sd.gold, Data.sd.item[233], Data.sd.TownShop[0, 3]));
         Assert.Equal((Data.Text(108), -1), Ui.Messages[^1]);
 
         ListController sword = Ui.list_list[0]!;
         Assert.Equal((22, "300"), (sword.No, sword.t_text2!.Text));
         Assert.True(Data.sd.gold < 300);
-        _host.Tap(Bounds(sword.GameObject).Center);
-        _host.Step();
+        _scene.Host.Tap(Bounds(sword.GameObject).Center);
+        _scene.Host.Step();
         Assert.Equal((Data.Text(107), -1), Ui.Messages[^1]);
         Assert.Equal(0, Data.sd.item[22]);
         uint left = Data.sd.gold;
@@ -125,14 +107,12 @@ public sealed class TownScenarioTests : IDisposable
         Assert.False(Tween.IsTweening(Ui.GameObject), "an interface tween still runs");
         StepUntil(() => Data.playercontroller!.time <= 0f, "end of the tap cooldown");
         (int x, int y) = (Data.PosX, Data.PosY);
-        Swipe(new Vector2(0f, 30f));
+        _scene.Swipe(new Vector2(0f, 30f), 0.5f);
         Assert.Equal((x, y - 1), (Data.PosX, Data.PosY));
 
         // The record on disk may lag a save still being written: quitting flushes it, as the game's quit does.
-        AppEvents.Quit();
-        _host.Dispose();
-        _host = new HeadlessHost();
-        Launch();
+        _scene.Quit();
+        _scene.Launch<EventRoot, ScenarioUi>();
         Assert.Equal((left, 1, 1, fps30), (Data.sd.gold, Data.sd.item[233], Data.sd.TownShop[0, 3], Data.GetFlag(ListController.FLAG_FPS30)));
     }
 
@@ -196,7 +176,7 @@ public sealed class TownScenarioTests : IDisposable
         for (int turn = 0; grid.ScrollOffset < grid.MaxOffset - 0.5f; turn++)
         {
             Assert.True(turn < 100, $"the wheel is stuck at {grid.ScrollOffset} of {grid.MaxOffset}");
-            _host.Wheel(-1f, viewport.Center);
+            _scene.Host.Wheel(-1f, viewport.Center);
         }
 
         ItemController lastCell = Ui.item_list.Last(c => c!.GameObject.ActiveSelf)!;
@@ -265,25 +245,25 @@ public sealed class TownScenarioTests : IDisposable
             }
 
             Assert.True(turn < 100, $"row {r} never wholly in {viewport}");
-            _host.Wheel(r.Y < viewport.Y ? -1f : 1f, viewport.Center);
+            _scene.Host.Wheel(r.Y < viewport.Y ? -1f : 1f, viewport.Center);
         }
 
-        _host.Tap(Bounds(row.GameObject).Center);
-        _host.Step();
+        _scene.Host.Tap(Bounds(row.GameObject).Center);
+        _scene.Host.Step();
     }
 
     /// <summary>Taps the widget's centre once the field's tap cooldown is over, and lets any slide end.</summary>
     private void Press(Platform.Objects.GameObject widget)
     {
         StepUntil(() => Data.playercontroller!.time <= 0f, "end of the tap cooldown");
-        _host.Tap(Bounds(widget).Center);
-        _host.StepSeconds(1f);
+        _scene.Host.Tap(Bounds(widget).Center);
+        _scene.Host.StepSeconds(1f);
     }
 
     private void Back()
     {
-        _host.PressKey(Key.Escape);
-        _host.StepSeconds(1f);
+        _scene.Host.PressKey(Key.Escape);
+        _scene.Host.StepSeconds(1f);
     }
 
     private static void AssertClosed(string after)
@@ -302,11 +282,11 @@ public sealed class TownScenarioTests : IDisposable
             Assert.True(frame < 3000, $"{what} is stuck: state {Data.is_state}, step {Data.eventroot!.step}");
             if (WindowStandIn.TapWouldAdvance())
             {
-                _host.Tap(Centre);
+                _scene.Host.Tap(SceneRig.Centre);
             }
             else
             {
-                _host.Step();
+                _scene.Host.Step();
             }
         }
     }
@@ -316,37 +296,19 @@ public sealed class TownScenarioTests : IDisposable
         for (int frame = 0; !done(); frame++)
         {
             Assert.True(frame < 600, $"no {what}: state {Data.is_state}");
-            _host.Step();
+            _scene.Host.Step();
         }
     }
 
     private static CanvasRect Bounds(Platform.Objects.GameObject o) => o.GetComponent<UiRect>()!.CanvasBounds;
 
-    private void Launch()
-    {
-        Data.ResetStatics();
-        ResourceStore.Provider = null!;
-        AppEnvironment.DataFolder = _folder;
-        GameScene.Build<EventRoot, ScenarioUi>();
-        Assert.True(Data.StartupDone, Data.StartupFailure);
-    }
-
-    private void Swipe(Vector2 by)
-    {
-        _host.Press(Centre);
-        _host.Step();
-        _host.Drag(Centre + by);
-        _host.Release();
-        _host.StepSeconds(0.5f);
-    }
-
     private void Drag(Vector2 from, Vector2 by)
     {
-        _host.Press(from);
-        _host.Step();
-        _host.Drag(from + by, 20);
-        _host.Release();
-        _host.StepSeconds(0.5f);
+        _scene.Host.Press(from);
+        _scene.Host.Step();
+        _scene.Host.Drag(from + by, 20);
+        _scene.Host.Release();
+        _scene.Host.StepSeconds(0.5f);
     }
 
     /// <summary>The interface with its messages recorded.</summary>

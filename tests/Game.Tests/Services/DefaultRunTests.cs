@@ -3,6 +3,7 @@ using Game.Core.Scene;
 using Game.Core.State;
 using Game.Services.Promotion;
 using Game.Tests.Content;
+using Game.Tests.Scene;
 using Game.Tests.State;
 using Game.Tests.Tables;
 using Platform.AdMob;
@@ -13,7 +14,6 @@ using Platform.Logging;
 using Platform.Objects;
 using Platform.Rendering;
 using Platform.Timing;
-using TestSupport;
 using TestSupport.Services;
 
 namespace Game.Tests.Services;
@@ -21,24 +21,15 @@ namespace Game.Tests.Services;
 [Collection(GameStaticsCollection.Name)]
 public sealed class DefaultRunTests : IDisposable
 {
-    private readonly string _folder = Path.Combine(Path.GetTempPath(), "services-run-" + Guid.NewGuid().ToString("N"));
-    private readonly HeadlessHost _host = new();
+    private readonly SceneRig _scene = new("services-run");
 
     public DefaultRunTests()
     {
         Data.ResetStatics();
-        AppEnvironment.DataFolder = _folder;
+        AppEnvironment.DataFolder = _scene.Folder;
     }
 
-    public void Dispose()
-    {
-        _host.Dispose();
-        Data.ResetStatics();
-        if (Directory.Exists(_folder))
-        {
-            Directory.Delete(_folder, recursive: true);
-        }
-    }
+    public void Dispose() => _scene.Dispose();
 
     [Fact]
     public void The_shipped_service_files_read_as_the_desktop_stub_and_an_open_panel()
@@ -66,7 +57,7 @@ public sealed class DefaultRunTests : IDisposable
         GameContent.Install(new ContentFixture(), r => r.AddText("ZKAdConfigData.json", shipped));
 
         GameScene.Build();
-        _host.Step(600);
+        _scene.Host.Step(600);
 
         Assert.True(Data.StartupDone, Data.StartupFailure);
         Assert.Equal(0, NetSeams.RequestCount);
@@ -74,7 +65,7 @@ public sealed class DefaultRunTests : IDisposable
         Assert.Empty(tapdb.Calls);
         Assert.Null(GameObject.Find(SimpleWebview.HolderName));
         Assert.Equal(1, XPlayerPrefsStartCount());
-        Assert.DoesNotContain(_host.LogSink.Entries, e => e.Level == LogLevel.Error);
+        Assert.DoesNotContain(_scene.Host.LogSink.Entries, e => e.Level == LogLevel.Error);
         Assert.Equal(0, Data.Interstitial);
         Assert.IsType<ZentriksAdPCStub>(ZentriksAdMgr.Instance.GetInstPlugin());
     }
@@ -84,25 +75,25 @@ public sealed class DefaultRunTests : IDisposable
     {
         GameContent.Install(new ContentFixture(), r => r.AddText("ZKAdConfigData.json", "{\"AndroidBannerPlatform\":0,\"AndroidInstPlatform\":0,\"AndroidVideoPlatform\":0}"));
         GameScene.Build();
-        _host.Step(240);
+        _scene.Host.Step(240);
         SimpleWebview view = ObjectTemplates.Instantiate(WebviewTemplates.PortraitPath)!.GetComponent<SimpleWebview>()!;
         view.AddShownTile(new Texture("a", 400, 300, new byte[400 * 300 * 4]), "https://example.test/a");
         view.AddShownTile(new Texture("b", 1000, 333, new byte[1000 * 333 * 4]), "https://example.test/b");
         view.OnAnswered("https://example.test/ads/");
-        _host.Step(20);
+        _scene.Host.Step(20);
 
         // Held open: the countdown waits on scaled time.
         GameTime.PauseHold.Acquire();
         for (int i = 0; i < 20; i++)
         {
-            _host.Step();
+            _scene.Host.Step();
             DrawList.Build();
         }
 
         long before = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < 80; i++)
         {
-            _host.Step();
+            _scene.Host.Step();
             DrawList.Build();
         }
 

@@ -1,22 +1,16 @@
 using System.Numerics;
 using com.quarno.zentriks;
-using Game.Core.Scene;
 using Game.Core.State;
 using Game.Flow;
 using Game.Services;
 using Game.Services.Promotion;
-using Game.Tests.Content;
 using Game.Tests.Flow;
 using Game.Tests.Scene;
 using Game.Tests.Tables;
 using Game.Ui;
 using Game.Ui.Rules;
-using Platform.Application;
-using Platform.Engine;
 using Platform.Input;
-using Platform.Resources;
 using Platform.Ui;
-using TestSupport;
 using TestSupport.Services;
 
 namespace Game.Tests.Services;
@@ -30,36 +24,22 @@ namespace Game.Tests.Services;
 [Collection(GameStaticsCollection.Name)]
 public sealed class ServicesEndToEndTests : IDisposable
 {
-    private static readonly Vector2 Centre = new(360f, 640f);
-    private readonly string _folder = Path.Combine(Path.GetTempPath(), "services-e2e-" + Guid.NewGuid().ToString("N"));
-    private readonly HeadlessHost _host = new();
+    private readonly SceneRig _scene = new("services-e2e");
 
     private static EventRoot Flow => Data.eventroot!;
 
     private static UIController Ui => Data.ui!;
 
-    public void Dispose()
-    {
-        _host.Dispose();
-        Data.ResetStatics();
-        EngineLoop.ResetForTests();
-        if (Directory.Exists(_folder))
-        {
-            Directory.Delete(_folder, recursive: true);
-        }
-    }
+    public void Dispose() => _scene.Dispose();
 
     [Fact]
     public void The_cats_video_on_the_quest_board_pays_at_once_and_only_once()
     {
-        PastPrologueRecord.WriteTo(_folder);
-        Launch();
-        while (Data.blockLoad <= 165)
-        {
-            _host.Step();
-        }
+        PastPrologueRecord.WriteTo(_scene.Folder);
+        _scene.Launch();
+        _scene.AwaitStagedLoading();
 
-        _host.StepSeconds(1f);
+        _scene.Host.StepSeconds(1f);
         foreach (Vector2 by in new[] { new Vector2(0f, -30f), new Vector2(30f, 0f), new Vector2(0f, -30f), new Vector2(0f, -30f) })
         {
             Swipe(by);
@@ -77,14 +57,14 @@ public sealed class ServicesEndToEndTests : IDisposable
 
         // The elder talks first; once heard, the talk button opens the quest board.
         Assert.Null(OpenBoardCat());
-        _host.Tap(Bounds(Ui.list_list[0]!.GameObject).Center);
+        _scene.Host.Tap(Bounds(Ui.list_list[0]!.GameObject).Center);
         TapUntilField(40 * 60, "the elder's talk");
         ListController cat = OpenBoardCat() ?? throw new InvalidOperationException("the board lists no cat");
         uint gold = sd.gold;
         int items = CatItems();
-        int paidLines = _host.LogSink.Entries.Count;
+        int paidLines = _scene.Host.LogSink.Entries.Count;
 
-        _host.Tap(Bounds(cat.GameObject).Center);
+        _scene.Host.Tap(Bounds(cat.GameObject).Center);
 
         // Paid within the press's frame: gold or one of the cat's items, never both, and the offer spent.
         Assert.True((sd.gold > gold) ^ (CatItems() == items + 1), $"gold {gold} -> {sd.gold}, items {items} -> {CatItems()}");
@@ -95,12 +75,12 @@ public sealed class ServicesEndToEndTests : IDisposable
 
         // Pressing the spent row again and waiting pays nothing more; closed and opened again, the board no
         // longer lists the cat.
-        _host.Tap(Bounds(cat.GameObject).Center);
-        _host.StepSeconds(2f);
+        _scene.Host.Tap(Bounds(cat.GameObject).Center);
+        _scene.Host.StepSeconds(2f);
         Assert.Equal((goldAfter, itemsAfter), (sd.gold, CatItems()));
         Assert.Equal(1, Lines("NativeManager->ShowRewardAd()", paidLines));
-        _host.Tap(Bounds(Ui.talk_button!.GameObject).Center);
-        _host.StepSeconds(1f);
+        _scene.Host.Tap(Bounds(Ui.talk_button!.GameObject).Center);
+        _scene.Host.StepSeconds(1f);
         Assert.Null(OpenBoardCat());
         Assert.Equal((goldAfter, itemsAfter), (sd.gold, CatItems()));
     }
@@ -109,14 +89,11 @@ public sealed class ServicesEndToEndTests : IDisposable
     public void Won_battles_ask_for_an_interstitial_exactly_every_inst_count_victories()
     {
         const string Shown = "[GameAdManager] Show Interstitial ad";
-        PastPrologueRecord.WriteTo(_folder);
-        Launch();
-        while (Data.blockLoad <= 165)
-        {
-            _host.Step();
-        }
+        PastPrologueRecord.WriteTo(_scene.Folder);
+        _scene.Launch();
+        _scene.AwaitStagedLoading();
 
-        _host.StepSeconds(1f);
+        _scene.Host.StepSeconds(1f);
         Assert.IsType<ZentriksAdPCStub>(ZentriksAdMgr.Instance.GetInstPlugin());
         GameAdManager.SetInstCounterForTests(2);
         Assert.Equal(2, NativeManager.GetInstCount());
@@ -142,17 +119,17 @@ public sealed class ServicesEndToEndTests : IDisposable
     [Fact]
     public void The_promotion_panel_over_the_field_takes_the_swipe_and_the_back_key_until_it_closes()
     {
-        PastPrologueRecord.WriteTo(_folder);
+        PastPrologueRecord.WriteTo(_scene.Folder);
         using var server = new LoopbackServer();
         server.Answer("/ads/", LoopbackAnswer.Json(server.StandardAnswer()));
         server.Answer("/img/a.png", LoopbackAnswer.Bytes(ImageFixtures.Png(400, 300), "image/png"));
         server.Answer("/img/b.jpg", LoopbackAnswer.Bytes(ImageFixtures.Jpg(1000, 333), "image/jpeg"));
         Assert.True(ServiceSettings.TrySetPromotionServer(server.BaseUrl, out _));
-        Launch();
+        _scene.Launch();
 
         // The start-up object opens the panel 5 s after start; it takes presses once its tiles arrived.
         Assert.True(
-            ServicesRig.StepUntil(_host, () => Panel is { IsClickable: true } view && view.Tiles.Count(t => t.GameObject.ActiveSelf) == 2),
+            ServicesRig.StepUntil(_scene.Host, () => Panel is { IsClickable: true } view && view.Tiles.Count(t => t.GameObject.ActiveSelf) == 2),
             $"no panel with two tiles: state {Data.is_state}");
         Assert.Equal((STATE.FIELD, 0), (Data.is_state, Flow.step));
         (int x, int y) = (Data.PosX, Data.PosY);
@@ -160,22 +137,19 @@ public sealed class ServicesEndToEndTests : IDisposable
         Assert.Equal((x, y), (Data.PosX, Data.PosY));
 
         // The back key closes the panel and nothing else: the quit prompt does not come.
-        _host.PressKey(Key.Escape);
-        _host.Step();
+        _scene.Host.PressKey(Key.Escape);
+        _scene.Host.Step();
         Assert.Null(Panel);
-        _host.StepSeconds(1f);
+        _scene.Host.StepSeconds(1f);
         Assert.Equal((STATE.FIELD, 0), (Data.is_state, Flow.step));
 
         // Closed, the field has its swipe and the back key asks to quit again.
         Swipe(new Vector2(0f, -30f));
         Assert.Equal((x, y + 1), (Data.PosX, Data.PosY));
-        while (Data.playercontroller!.time > 0f)
-        {
-            _host.Step();
-        }
+        _scene.AwaitInputUnlocked();
 
-        _host.PressKey(Key.Escape);
-        _host.Step();
+        _scene.Host.PressKey(Key.Escape);
+        _scene.Host.Step();
         Assert.Equal(STATE.EVENT_1, Data.is_state);
     }
 
@@ -204,14 +178,14 @@ public sealed class ServicesEndToEndTests : IDisposable
         for (int frame = 0; !done(); frame++)
         {
             Assert.True(frame < limit, $"{what} did not come: state {Data.is_state}, cell ({Data.PosX}, {Data.PosY})");
-            _host.Step();
+            _scene.Host.Step();
         }
     }
 
     private ListController? OpenBoardCat()
     {
-        _host.Tap(Bounds(Ui.talk_button!.GameObject).Center);
-        _host.StepSeconds(1f);
+        _scene.Host.Tap(Bounds(Ui.talk_button!.GameObject).Center);
+        _scene.Host.StepSeconds(1f);
         for (int i = 0; i < Ui.listnum; i++)
         {
             if (Ui.list_list[i] is { No: QuestRules.Cat } row)
@@ -237,7 +211,7 @@ public sealed class ServicesEndToEndTests : IDisposable
     private int Lines(string text, int from)
     {
         int n = 0;
-        IReadOnlyList<Platform.Logging.LogEntry> entries = _host.LogSink.Entries;
+        IReadOnlyList<Platform.Logging.LogEntry> entries = _scene.Host.LogSink.Entries;
         for (int i = from; i < entries.Count; i++)
         {
             if (entries[i].Text == text)
@@ -257,42 +231,22 @@ public sealed class ServicesEndToEndTests : IDisposable
             Assert.True(frame < limit, $"{what} is stuck: state {Data.is_state}, step {Flow.step}/{Flow.step2}");
             if (WindowStandIn.TapWouldAdvance())
             {
-                _host.Tap(Centre);
+                _scene.Host.Tap(SceneRig.Centre);
             }
             else
             {
-                _host.Step();
+                _scene.Host.Step();
             }
         }
 
-        while (Data.playercontroller!.time > 0f)
-        {
-            _host.Step();
-        }
+        _scene.AwaitInputUnlocked();
     }
 
     private static CanvasRect Bounds(Platform.Objects.GameObject o) => o.GetComponent<UiRect>()!.CanvasBounds;
 
-    private void Launch()
-    {
-        Data.ResetStatics();
-        AppEnvironment.DataFolder = _folder;
-        ResourceStore.Provider = new FolderResourceProvider(AssetFolder.Shipped.Root);
-        GameScene.Build();
-        Assert.True(Data.StartupDone, Data.StartupFailure);
-    }
-
     private void Swipe(Vector2 by)
     {
-        while (Data.playercontroller!.time > 0f)
-        {
-            _host.Step();
-        }
-
-        _host.Press(Centre);
-        _host.Step();
-        _host.Drag(Centre + by);
-        _host.Release();
-        _host.StepSeconds(0.5f);
+        _scene.AwaitInputUnlocked();
+        _scene.Swipe(by, 0.5f);
     }
 }

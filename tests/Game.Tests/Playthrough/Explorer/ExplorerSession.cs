@@ -1,14 +1,12 @@
 using System.Globalization;
 using System.Numerics;
-using Game.Core.Scene;
 using Game.Core.State;
-using Game.Tests.Content;
+using Game.Tests.Scene;
 using Platform.Application;
 using Platform.Engine;
 using Platform.Input;
 using Platform.Logging;
 using Platform.Objects;
-using Platform.Resources;
 using Platform.Spatial;
 using Platform.Ui;
 using TestSupport;
@@ -154,13 +152,10 @@ internal sealed class ExplorerSession : IDisposable
 
     private void Launch()
     {
-        Data.ResetStatics();
-        AppEnvironment.DataFolder = _folder;
         NetSeams.StallConnects();
         AppEnvironment.UrlLauncher = url => Note("opened " + url);
         Platform.Share.ShareSheet.Backend = (text, url) => Note("shared " + url);
-        ResourceStore.Provider = new FolderResourceProvider(AssetFolder.Shipped.Root);
-        GameScene.Build();
+        SceneRig.BuildShipped(_folder);
         if (!Data.StartupDone)
         {
             throw Fail("the game did not start: " + Data.StartupFailure);

@@ -1,12 +1,9 @@
 using System.Numerics;
 using Game.Core.Map;
-using Game.Core.Scene;
 using Game.Core.State;
 using Game.Flow;
-using Game.Tests.Content;
-using Platform.Application;
+using Game.Tests.Scene;
 using Platform.Engine;
-using Platform.Resources;
 using TestSupport;
 
 namespace Game.Tests.Playthrough.Explorer;
@@ -50,10 +47,7 @@ internal static class ExplorerStart
 
         using (new HeadlessHost())
         {
-            Data.ResetStatics();
-            AppEnvironment.DataFolder = folder;
-            ResourceStore.Provider = new FolderResourceProvider(AssetFolder.Shipped.Root);
-            GameScene.Build();
+            SceneRig.BuildShipped(folder);
             if (state == ExplorerState.AfterEnding)
             {
                 Data.ReStart(1);
