@@ -162,26 +162,12 @@ public sealed class BattleScenarioTests : IDisposable
         _scene.Host.Step();
     }
 
-    /// <summary>
-    /// Walks, one swipe a cell, to the nearest unvisited area-0 cell over cells that hold no event, and
-    /// returns it; the last step starts its encounter.
-    /// </summary>
-    private (int X, int Y) WalkToPlainArea0Cell()
-    {
-        List<(int X, int Y)> path = FieldRoute.ToPlainArea0((Data.PosX, Data.PosY));
-        Assert.True(path.Count > 0, $"no plain area-0 cell reachable from ({Data.PosX}, {Data.PosY})");
-        foreach ((int x, int y) in path)
-        {
-            _scene.AwaitInputUnlocked();
-            _scene.Swipe(new Vector2(30f * (x - Data.PosX), -30f * (y - Data.PosY)), 0.3f);
-            if ((x, y) != path[^1])
-            {
-                Assert.Equal((x, y), (Data.PosX, Data.PosY));
-                TapUntilField(40 * 20, $"the step onto ({x}, {y})");
-            }
-        }
+    private (int X, int Y) WalkToPlainArea0Cell() => FieldRoute.WalkToPlainArea0(Swipe, step => TapUntilField(40 * 20, step));
 
-        return path[^1];
+    private void Swipe(Vector2 by)
+    {
+        _scene.AwaitInputUnlocked();
+        _scene.Swipe(by, 0.3f);
     }
 
     private static string Dump() =>

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Game.Core.Map;
 using Game.Core.State;
 using Game.Flow;
@@ -7,6 +8,28 @@ namespace Game.Tests.Scene;
 /// <summary>Routes over the loaded field map for scenarios that walk the player through input.</summary>
 internal static class FieldRoute
 {
+    /// <summary>
+    /// Walks, one <paramref name="swipe"/> a cell, to the nearest unvisited area-0 cell over cells that hold no
+    /// event, and returns it; the last step starts its encounter. <paramref name="settle"/> ends each step before
+    /// the last and is told which step it ends.
+    /// </summary>
+    public static (int X, int Y) WalkToPlainArea0(Action<Vector2> swipe, Action<string> settle)
+    {
+        List<(int X, int Y)> path = ToPlainArea0((Data.PosX, Data.PosY));
+        Assert.True(path.Count > 0, $"no plain area-0 cell reachable from ({Data.PosX}, {Data.PosY})");
+        foreach ((int x, int y) in path)
+        {
+            swipe(new Vector2(30f * (x - Data.PosX), -30f * (y - Data.PosY)));
+            if ((x, y) != path[^1])
+            {
+                Assert.Equal((x, y), (Data.PosX, Data.PosY));
+                settle($"the step onto ({x}, {y})");
+            }
+        }
+
+        return path[^1];
+    }
+
     /// <summary>Breadth-first over walkable cells whose object tile starts nothing (or that are cleared), ending on area 0.</summary>
     public static List<(int X, int Y)> ToPlainArea0((int X, int Y) start)
     {

@@ -155,23 +155,7 @@ public sealed class ServicesEndToEndTests : IDisposable
 
     private static SimpleWebview? Panel => Platform.Objects.GameObject.FindObjectOfType<SimpleWebview>();
 
-    /// <summary>Walks, one swipe a cell, to the nearest unvisited area-0 cell; the last step starts its encounter.</summary>
-    private (int X, int Y) WalkToPlainArea0Cell()
-    {
-        List<(int X, int Y)> path = FieldRoute.ToPlainArea0((Data.PosX, Data.PosY));
-        Assert.True(path.Count > 0, $"no plain area-0 cell reachable from ({Data.PosX}, {Data.PosY})");
-        foreach ((int x, int y) in path)
-        {
-            Swipe(new Vector2(30f * (x - Data.PosX), -30f * (y - Data.PosY)));
-            if ((x, y) != path[^1])
-            {
-                Assert.Equal((x, y), (Data.PosX, Data.PosY));
-                TapUntilField(40 * 20, $"the step onto ({x}, {y})");
-            }
-        }
-
-        return path[^1];
-    }
+    private (int X, int Y) WalkToPlainArea0Cell() => FieldRoute.WalkToPlainArea0(Swipe, step => TapUntilField(40 * 20, step));
 
     private void StepUntil(Func<bool> done, int limit, string what)
     {
