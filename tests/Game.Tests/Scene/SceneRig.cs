@@ -24,7 +24,7 @@ internal sealed class SceneRig : IDisposable
     /// <param name="name">How the data folder's name starts, so a folder left behind names its test.</param>
     public SceneRig(string name) => Folder = Path.Combine(Path.GetTempPath(), name + "-" + Guid.NewGuid().ToString("N"));
 
-    /// <summary>The scratch data folder (not created until the game or the test writes to it).</summary>
+    /// <summary>The scratch data folder, deleted on disposal.</summary>
     public string Folder { get; }
 
     /// <summary>The host; a new one after <see cref="Quit"/>.</summary>
