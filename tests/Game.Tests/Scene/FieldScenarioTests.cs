@@ -16,8 +16,8 @@ namespace Game.Tests.Scene;
 [Collection(GameStaticsCollection.Name)]
 public sealed class FieldScenarioTests : IDisposable
 {
-    private readonly ContentFixture _content = new();
     private readonly SceneRig _scene = new("game-scenario");
+    private readonly ContentFixture _content = new();
 
     public FieldScenarioTests()
     {
