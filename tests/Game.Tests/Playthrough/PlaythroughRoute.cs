@@ -257,6 +257,7 @@ internal static class PlaythroughRoute
             {
                 instantUsed = true;
                 bot.Trace.InstantFights++;
+                bot.Milestone($"{prefix}instant break for the fight at ({gx}, {gy}), after {losses[(gx, gy)]} losses");
                 bot.ToggleInstantBreak();
             }
 
