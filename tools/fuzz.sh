@@ -35,6 +35,8 @@ esac
 # A run that is resumed keeps its queue ("-i -" resumes).
 input=tests/fuzz/$target
 [ -d "$work/out/default/queue" ] && input=-
+# The store targets write their scratch files on every input: on a RAM disk they run several times faster.
+[ -d /dev/shm ] && [ -w /dev/shm ] && export TMPDIR=/dev/shm
 export AFL_SKIP_BIN_CHECK=1 AFL_NO_UI=1 AFL_NO_AFFINITY=1 AFL_SKIP_CPUFREQ=1 AFL_I_DONT_CARE_ABOUT_MISSING_CRASHES=1
 afl-fuzz -i "$input" -o "$work/out" -t 10000 -m none -V $((minutes * 60)) -x "tools/Fuzz/dict/$dict.dict" \
   -- dotnet "$work/bin/Fuzz.dll" "$target" > "$work/afl.log" 2>&1 || { tail -30 "$work/afl.log" >&2; exit 1; }
