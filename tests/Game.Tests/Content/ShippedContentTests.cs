@@ -9,10 +9,11 @@ public sealed class ShippedContentTests
 
     public static TheoryData<string> Rules()
     {
+        // One case per name: rules sharing a name (the core's and the game's required rows) run together in it.
         var data = new TheoryData<string>();
-        foreach (IContentRule rule in ContentRules.All)
+        foreach (string name in ContentRules.All.Select(r => r.Name).Distinct(StringComparer.Ordinal))
         {
-            data.Add(rule.Name);
+            data.Add(name);
         }
 
         return data;
