@@ -48,8 +48,9 @@ internal sealed class FrameSchedule
         }
 
         bool stepped = false;
-        while (_unpaced ? !stepped : _clock.TryTakeStep(stepSeconds))
+        while (_unpaced || _frame == 0 ? !stepped : _clock.TryTakeStep(stepSeconds))
         {
+            // The first frame is due as soon as the scene is built, not a step's time later.
             _frame = _step();
             stepped = true;
             if (IsShotFrame(_frame) || IsLastFrame(_frame))
@@ -60,8 +61,14 @@ internal sealed class FrameSchedule
             }
         }
 
-        _undrawn = stepped;
-        return stepped ? TickWork.NewFrame : TickWork.Idle;
+        if (stepped)
+        {
+            _undrawn = true;
+            return TickWork.NewFrame;
+        }
+
+        // A frame whose draw did not come (the update before MonoGame's loop) is drawn now, not a step later.
+        return _undrawn ? TickWork.HeldFrame : TickWork.Idle;
     }
 
     /// <summary>Called after each draw: what the frame drawn is for. A frame drawn again counts for nothing.</summary>
@@ -97,7 +104,7 @@ internal enum TickWork
     /// <summary>The engine stepped: the draw list is to be built and drawn.</summary>
     NewFrame,
 
-    /// <summary>A frame stepped earlier still waits for its draw; its draw list stands.</summary>
+    /// <summary>A frame stepped earlier still waits for its draw (a screenshot's, or one whose draw did not come); its draw list stands.</summary>
     HeldFrame,
 }
 

@@ -41,7 +41,8 @@ public class FrameScheduleTests
         int frame = 0;
         var schedule = new FrameSchedule([2, 9], 10, false, () => ++frame);
 
-        Assert.Equal(TickWork.NewFrame, schedule.Update(Step, Step));
+        // The first frame is due at once, the second a step later.
+        Assert.Equal(TickWork.NewFrame, schedule.Update(0, Step));
         Assert.False(schedule.Drawn().IsShot);
         Assert.Equal(TickWork.NewFrame, schedule.Update(Step, Step));
         Assert.Equal(new DrawnFrame(2, true, true, false), schedule.Drawn());
@@ -49,6 +50,24 @@ public class FrameScheduleTests
         // A second draw of the same frame (nothing stepped since) is no new frame and no second shot.
         Assert.Equal(default, schedule.Drawn());
         Assert.Equal(9, schedule.PendingShot);
+    }
+
+    [Fact]
+    public void The_first_frame_is_stepped_at_once_and_drawn_by_the_first_tick()
+    {
+        int frame = 0;
+        var schedule = new FrameSchedule([], 0, false, () => ++frame);
+
+        // The update before the loop comes with no time and no draw after it: the first frame is stepped all
+        // the same, and the first tick, too early for a second step, draws it instead of waiting a step.
+        Assert.Equal(TickWork.NewFrame, schedule.Update(0, Step));
+        Assert.Equal(TickWork.HeldFrame, schedule.Update(0.001, Step));
+        Assert.Equal(new DrawnFrame(1, true, false, false), schedule.Drawn());
+
+        // Drawn once, it is not drawn again: the ticks until the next step are idle.
+        Assert.Equal(TickWork.Idle, schedule.Update(0.001, Step));
+        Assert.Equal(TickWork.NewFrame, schedule.Update(Step, Step));
+        Assert.Equal(2, frame);
     }
 
     // MonoGame's loop with its own fixed step off: one update with no time before the loop and no draw after
