@@ -12,6 +12,9 @@ namespace Platform.Resources;
 /// extension, answered by exactly one file of the asked kind (assets/README.md). A refused or missing
 /// path, two matching files, or a file that does not decode gives null and one logged line per path;
 /// the caller decides what that means. Sprites and clips are loaded once per path and shared.
+/// Safe from any thread: the store's lock covers only finding the file and its bookkeeping, so loads of
+/// different paths (a pool thread's prefetch and the main thread's start-up) read and decode side by side,
+/// and two loads of one sheet or clip make it once.
 /// </summary>
 public static class ResourceStore
 {
@@ -23,8 +26,8 @@ public static class ResourceStore
 
     private static readonly Lock Gate = new();
     private static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
-    private static readonly Dictionary<string, Sprite[]?> Sheets = new(StringComparer.Ordinal);
-    private static readonly Dictionary<string, AudioClip?> Clips = new(StringComparer.Ordinal);
+    private static readonly Dictionary<string, Lazy<Sprite[]?>> Sheets = new(StringComparer.Ordinal);
+    private static readonly Dictionary<string, Lazy<AudioClip?>> Clips = new(StringComparer.Ordinal);
     private static readonly HashSet<string> Reported = new(StringComparer.Ordinal);
     private static IResourceProvider? _provider;
     private static FolderResourceProvider? _defaultProvider;
@@ -130,11 +133,14 @@ public static class ResourceStore
     /// <param name="kind">Which extensions may answer.</param>
     public static byte[]? LoadBytes(string path, ResourceKind kind)
     {
+        string? file;
+        IResourceProvider? provider;
         lock (Gate)
         {
-            string? file = Resolve(path, kind, out IResourceProvider? provider);
-            return file is null ? null : ReadAll(path, provider!, file, kind);
+            file = Resolve(path, kind, out provider);
         }
+
+        return file is null ? null : ReadAll(path, provider!, file, kind);
     }
 
     /// <summary>
@@ -153,54 +159,67 @@ public static class ResourceStore
     /// sidecar names, or one sprite when it has none. The same array is returned on every call.
     /// </summary>
     /// <param name="path">Resource path ("Blocks").</param>
-    public static Sprite[]? LoadSprites(string path)
-    {
-        lock (Gate)
-        {
-            string? key = ResourcePaths.Normalise(path, out _);
-            if (key is not null && Sheets.TryGetValue(key, out Sprite[]? cached))
-            {
-                return cached;
-            }
-
-            Sprite[]? sprites = ReadSheet(path);
-            if (key is not null)
-            {
-                Sheets[key] = sprites;
-            }
-
-            return sprites;
-        }
-    }
+    public static Sprite[]? LoadSprites(string path) => LoadOnce(Sheets, path, ReadSheet);
 
     /// <summary>
     /// An audio clip: a <c>.wav</c> decoded once, or an <c>.ogg</c> streamed from the file as it plays
     /// (only its length is read here). The same clip is returned on every call.
     /// </summary>
     /// <param name="path">Resource path ("Sounds/bgm_field01").</param>
-    public static AudioClip? LoadAudioClip(string path)
+    public static AudioClip? LoadAudioClip(string path) => LoadOnce(Clips, path, ReadClip);
+
+    /// <summary>
+    /// The shared result for the path: the first caller reads it outside the lock, callers of the same path
+    /// meanwhile wait for that read, callers of other paths do not. A read that throws is forgotten, so the
+    /// next call tries again.
+    /// </summary>
+    private static T? LoadOnce<T>(Dictionary<string, Lazy<T?>> loaded, string path, Func<string, T?> read)
+        where T : class
     {
+        string? key = ResourcePaths.Normalise(path, out _);
+        if (key is null)
+        {
+            // A refused path: read only reports it, and there is nothing to share.
+            return read(path);
+        }
+
+        Lazy<T?>? load;
         lock (Gate)
         {
-            string? key = ResourcePaths.Normalise(path, out _);
-            if (key is not null && Clips.TryGetValue(key, out AudioClip? cached))
+            if (!loaded.TryGetValue(key, out load))
             {
-                return cached;
+                load = new Lazy<T?>(() => read(path), LazyThreadSafetyMode.ExecutionAndPublication);
+                loaded[key] = load;
+            }
+        }
+
+        try
+        {
+            return load.Value;
+        }
+        catch
+        {
+            lock (Gate)
+            {
+                if (loaded.TryGetValue(key, out Lazy<T?>? current) && ReferenceEquals(current, load))
+                {
+                    loaded.Remove(key);
+                }
             }
 
-            AudioClip? clip = ReadClip(path);
-            if (key is not null)
-            {
-                Clips[key] = clip;
-            }
-
-            return clip;
+            throw;
         }
     }
 
     private static Sprite[]? ReadSheet(string path)
     {
-        string? file = Resolve(path, ResourceKind.Image, out IResourceProvider? provider);
+        string? file;
+        IResourceProvider? provider;
+        lock (Gate)
+        {
+            file = Resolve(path, ResourceKind.Image, out provider);
+        }
+
         if (file is null)
         {
             return null;
@@ -235,7 +254,13 @@ public static class ResourceStore
 
     private static AudioClip? ReadClip(string path)
     {
-        string? file = Resolve(path, ResourceKind.Audio, out IResourceProvider? provider);
+        string? file;
+        IResourceProvider? provider;
+        lock (Gate)
+        {
+            file = Resolve(path, ResourceKind.Audio, out provider);
+        }
+
         if (file is null)
         {
             return null;
@@ -379,7 +404,13 @@ public static class ResourceStore
     /// <summary>Logs an error once per distinct text, so a path asked for every frame logs one line.</summary>
     private static void Report(string text, Exception? exception)
     {
-        if (Reported.Add(text))
+        bool first;
+        lock (Gate)
+        {
+            first = Reported.Add(text);
+        }
+
+        if (first)
         {
             Log.Error(text, exception);
         }

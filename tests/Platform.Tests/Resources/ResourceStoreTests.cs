@@ -110,4 +110,86 @@ public sealed class ResourceStoreTests : IDisposable
         // The test binaries sit under the repository, whose assets folder holds the schema README.
         Assert.True(File.Exists(Path.Combine(AppEnvironment.AssetsFolder, "README.md")));
     }
+
+    [Fact]
+    public async Task A_load_held_up_on_another_thread_holds_up_only_its_own_path()
+    {
+        var files = new HeldResources("Sounds/slow.wav");
+        files.Add("Sounds/slow.wav", WavWriter.Pcm16([1, 2], 1, 44100)).AddText("fast.csv", "1,2");
+        ResourceStore.Provider = files;
+
+        Task<Platform.Audio.AudioClip?> first = Task.Run(() => ResourceStore.LoadAudioClip("Sounds/slow"));
+        Task<Platform.Audio.AudioClip?> second = Task.Run(() => ResourceStore.LoadAudioClip("Sounds/slow"));
+        Assert.True(files.Opened.Wait(TimeSpan.FromSeconds(10)));
+
+        // While one clip is being read, another path loads at once, and the clip's second caller waits for it.
+        Assert.Equal("1,2", ResourceStore.LoadText("fast"));
+        await Task.Delay(50);
+        Assert.False(first.IsCompleted);
+        Assert.False(second.IsCompleted);
+        files.Release.Set();
+
+        Platform.Audio.AudioClip? clip = await first.WaitAsync(TimeSpan.FromSeconds(10));
+        Assert.NotNull(clip);
+        Assert.Same(clip, await second.WaitAsync(TimeSpan.FromSeconds(10)));
+        Assert.Equal(1, files.Opens["Sounds/slow.wav"]);
+    }
+
+    [Fact]
+    public void A_load_that_threw_is_tried_again()
+    {
+        var files = new HeldResources(null) { FailNext = true };
+        files.Add("Sounds/hit.wav", WavWriter.Pcm16([1, 2], 1, 44100));
+        ResourceStore.Provider = files;
+
+        Assert.Throws<InvalidOperationException>(() => ResourceStore.LoadAudioClip("Sounds/hit"));
+        Assert.NotNull(ResourceStore.LoadAudioClip("Sounds/hit"));
+    }
+
+    // Files in memory; opening the held file waits for Release, and FailNext makes the next open throw.
+    private sealed class HeldResources(string? held) : IResourceProvider
+    {
+        private readonly InMemoryResources _files = new();
+
+        public ManualResetEventSlim Opened { get; } = new();
+
+        public ManualResetEventSlim Release { get; } = new();
+
+        public bool FailNext { get; set; }
+
+        public string Root => _files.Root;
+
+        public Dictionary<string, int> Opens => _files.Opens;
+
+        public HeldResources Add(string file, byte[] bytes)
+        {
+            _files.Add(file, bytes);
+            return this;
+        }
+
+        public HeldResources AddText(string file, string text)
+        {
+            _files.AddText(file, text);
+            return this;
+        }
+
+        public bool Exists(string file) => _files.Exists(file);
+
+        public Stream Open(string file)
+        {
+            if (FailNext)
+            {
+                FailNext = false;
+                throw new InvalidOperationException("the device is gone");
+            }
+
+            if (file == held)
+            {
+                Opened.Set();
+                Release.Wait(TimeSpan.FromSeconds(10));
+            }
+
+            return _files.Open(file);
+        }
+    }
 }

@@ -35,7 +35,7 @@ public static class MusicTable
         }
     }
 
-    /// <summary>Opens every track's file into the resource store; safe off the main thread (the store serialises its loads).</summary>
+    /// <summary>Opens every track's file into the resource store; safe off the main thread (the store loads each path once).</summary>
     public static void Prefetch()
     {
         foreach (Track t in Tracks)
