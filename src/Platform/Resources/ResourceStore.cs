@@ -133,13 +133,7 @@ public static class ResourceStore
     /// <param name="kind">Which extensions may answer.</param>
     public static byte[]? LoadBytes(string path, ResourceKind kind)
     {
-        string? file;
-        IResourceProvider? provider;
-        lock (Gate)
-        {
-            file = Resolve(path, kind, out provider);
-        }
-
+        string? file = ResolveLocked(path, kind, out IResourceProvider? provider);
         return file is null ? null : ReadAll(path, provider!, file, kind);
     }
 
@@ -213,13 +207,7 @@ public static class ResourceStore
 
     private static Sprite[]? ReadSheet(string path)
     {
-        string? file;
-        IResourceProvider? provider;
-        lock (Gate)
-        {
-            file = Resolve(path, ResourceKind.Image, out provider);
-        }
-
+        string? file = ResolveLocked(path, ResourceKind.Image, out IResourceProvider? provider);
         if (file is null)
         {
             return null;
@@ -254,13 +242,7 @@ public static class ResourceStore
 
     private static AudioClip? ReadClip(string path)
     {
-        string? file;
-        IResourceProvider? provider;
-        lock (Gate)
-        {
-            file = Resolve(path, ResourceKind.Audio, out provider);
-        }
-
+        string? file = ResolveLocked(path, ResourceKind.Audio, out IResourceProvider? provider);
         if (file is null)
         {
             return null;
@@ -323,6 +305,15 @@ public static class ResourceStore
         {
             Report($"Resource \"{path}\" ({file}) cannot be read", ex);
             return null;
+        }
+    }
+
+    /// <summary><see cref="Resolve"/> under the store's lock; the caller reads the file outside it.</summary>
+    private static string? ResolveLocked(string path, ResourceKind kind, out IResourceProvider? provider)
+    {
+        lock (Gate)
+        {
+            return Resolve(path, kind, out provider);
         }
     }
 
